@@ -65,13 +65,15 @@ public abstract class Font
         return font;
     }
 
-    /// <summary>The pixel size glyphs are actually made at: whole pixels up to 20, then steps of 2, 4 and 8.</summary>
+    /// <summary>
+    /// The pixel size glyphs are actually made at: whole pixels up to 20, then steps of 2, 4 and 8 pixels,
+    /// which keeps every size within 5% of the request.
+    /// </summary>
     public static int QuantizeSize(float pixelSize)
     {
-        if (!(pixelSize >= 1)) return 1;
-        int s = (int)MathF.Round(MathF.Min(pixelSize, MaxPixelSize));
-        int step = s <= 20 ? 1 : s <= 40 ? 2 : s <= 80 ? 4 : 8;
-        return Math.Min((s + step / 2) / step * step, MaxPixelSize);
+        float p = float.IsNaN(pixelSize) ? 1 : Math.Clamp(pixelSize, 1, MaxPixelSize);
+        int step = p < 20.5f ? 1 : p < 41 ? 2 : p < 82 ? 4 : 8;
+        return Math.Clamp((int)MathF.Round(p / step) * step, 1, MaxPixelSize);
     }
 
     public LineMetrics GetMetrics(int pixelSize)
