@@ -3,7 +3,8 @@ namespace Velquist.Engine;
 /// <summary>
 /// A typeface that rasterizes glyphs on demand into its own <see cref="GlyphAtlas"/>, once per
 /// (glyph, pixel size). Pixel sizes are rounded to a few steps (see <see cref="QuantizeSize"/>) so a
-/// changing canvas scale does not fill the atlas with near-identical sizes. Safe to use from any thread.
+/// changing canvas scale does not fill the atlas with near-identical sizes. Lookups take a lock, so a
+/// font may be shared between threads.
 /// </summary>
 public abstract class Font
 {
