@@ -215,7 +215,7 @@ public sealed class EngineLoop
     internal void OnHierarchyActivation(GameObject root, bool nowActive)
     {
         var affected = new List<Behaviour>();
-        CollectAffected(root, affected);
+        CollectAffected(root, affected, isRoot: true);
         foreach (var b in affected)
         {
             if (nowActive) Activate(b);
@@ -228,11 +228,11 @@ public sealed class EngineLoop
     }
 
     // Behaviours below root whose objects follow root's activation (stops at inactive children).
-    static void CollectAffected(GameObject go, List<Behaviour> into)
+    static void CollectAffected(GameObject go, List<Behaviour> into, bool isRoot)
     {
-        if (!go.ActiveSelf) return;
+        if (!isRoot && !go.ActiveSelf) return;
         foreach (var c in go.Components) if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
-        for (int i = 0; i < go.Transform.ChildCount; i++) CollectAffected(go.Transform.GetChild(i).GameObject, into);
+        for (int i = 0; i < go.Transform.ChildCount; i++) CollectAffected(go.Transform.GetChild(i).GameObject, into, isRoot: false);
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)

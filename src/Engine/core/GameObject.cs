@@ -191,7 +191,8 @@ public sealed class GameObject : EngineObject
                 if (t is not null) return t.GameObject;
             }
         }
-        if (slash >= 0 || rootsOnly) return FindNested(p);
+        if (rootsOnly) return null;
+        if (slash >= 0) return FindNested(p);
         foreach (var root in SceneManager.AllRoots())
         {
             var found = FindByName(root.Transform, p);
