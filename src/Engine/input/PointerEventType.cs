@@ -1,0 +1,3 @@
+namespace Velquist.Engine;
+
+public enum PointerEventType { Down, Drag, Up, Move, Scroll }

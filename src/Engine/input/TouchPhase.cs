@@ -1,0 +1,3 @@
+namespace Velquist.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,14 @@
+namespace Velquist.Engine;
+
+/// <summary>The enabled instances of a component type, in the order they were enabled.</summary>
+public static class ComponentRegistry<T> where T : Behaviour
+{
+    static readonly List<T> Items = new();
+
+    public static IReadOnlyList<T> All => Items;
+
+    internal static void Add(T item) { if (!Items.Contains(item)) Items.Add(item); }
+    internal static void Remove(T item) => Items.Remove(item);
+
+    static ComponentRegistry() => EngineSystems.Register("registry:" + typeof(T).FullName, FramePhase.EndOfFrame, int.MaxValue, () => { }, Items.Clear);
+}

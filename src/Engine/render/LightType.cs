@@ -1,0 +1,3 @@
+namespace Velquist.Engine;
+
+public enum LightType { Directional, Point, Spot }

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Velquist.Engine;
+
+/// <summary>What the canvases draw this frame, in order, as textured triangles. Built by the UI, drawn by the host.</summary>
+public sealed class UiDrawList
+{
+    readonly List<UiDrawBatch> _batches = new();
+
+    public IReadOnlyList<UiDrawBatch> Batches => _batches;
+
+    public void Clear() => _batches.Clear();
+
+    UiDrawBatch Batch(Texture2D? texture, Rect? clip)
+    {
+        if (_batches.Count > 0)
+        {
+            var last = _batches[^1];
+            if (last.Texture == texture && last.Clip == clip) return last;
+        }
+        var b = new UiDrawBatch { Texture = texture, Clip = clip };
+        _batches.Add(b);
+        return b;
+    }
+
+    /// <summary>Adds a quad given by its four corners (top-left, top-right, bottom-right, bottom-left) and a UV rectangle.</summary>
+    public void AddQuad(Texture2D? texture, Rect? clip, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Rect uv, Color color)
+    {
+        var v = Batch(texture, clip).Vertices;
+        var uTl = new Vector2(uv.X, uv.Y); var uTr = new Vector2(uv.XMax, uv.Y);
+        var uBr = new Vector2(uv.XMax, uv.YMax); var uBl = new Vector2(uv.X, uv.YMax);
+        v.Add(new UiVertex(tl, uTl, color)); v.Add(new UiVertex(bl, uBl, color)); v.Add(new UiVertex(br, uBr, color));
+        v.Add(new UiVertex(tl, uTl, color)); v.Add(new UiVertex(br, uBr, color)); v.Add(new UiVertex(tr, uTr, color));
+    }
+
+    public void AddRect(Texture2D? texture, Rect? clip, Rect dest, Rect uv, Color color) =>
+        AddQuad(texture, clip, dest.Min, new Vector2(dest.XMax, dest.Y), dest.Max, new Vector2(dest.X, dest.YMax), uv, color);
+
+    public void AddTriangle(Texture2D? texture, Rect? clip, UiVertex a, UiVertex b, UiVertex c)
+    {
+        var v = Batch(texture, clip).Vertices;
+        v.Add(a); v.Add(b); v.Add(c);
+    }
+}
