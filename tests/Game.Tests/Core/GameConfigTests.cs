@@ -44,7 +44,7 @@ public sealed class GameConfigTests : IDisposable
     {
         Assert.Equal("None", GameConfig.GetValue("sensitivity", "setting.xml"));
 
-        Assert.False(Directory.Exists(_folders.Data) && Directory.EnumerateFiles(_folders.Data).Any());
+        Assert.False(File.Exists(_folders.SavePath(Core)));
     }
 
     [Fact]
