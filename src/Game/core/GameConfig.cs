@@ -1,0 +1,66 @@
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Velquist.Game.Core;
+
+/// <summary>
+/// The store's facade: an insert-or-update write on save files, and <c>CORECONFIG.xml</c>, a document of
+/// text-valued elements that is loaded once and saved whole on every set.
+/// </summary>
+public static class GameConfig
+{
+    const string CoreFileName = "CORECONFIG.xml";
+    const string CoreElement = "CORECONFIG";
+
+    sealed record State(string Folder, ConfigXML Config, string CorePath, XDocument Core);
+
+    static State? _state;
+
+    public static string GetValue(string key, string path)
+    {
+        if (!File.Exists(GameFolders.SaveFile(path))) return ConfigXML.Missing;
+        return SetUp().Config.读配置项(key, path);
+    }
+
+    /// <summary>Creates the file, appends the entry or updates it, whichever is needed.</summary>
+    public static void SetValue(string key, string value, string path)
+    {
+        var config = SetUp().Config;
+        if (!File.Exists(GameFolders.SaveFile(path))) config.创建配置文件(key, value, path);
+        else if (config.读配置项(key, path) == ConfigXML.Missing) config.加入配置项(key, value, path);
+        else config.更新配置项(key, value, path);
+    }
+
+    /// <summary>The text of the first element of that name at any depth of <c>CORECONFIG.xml</c>.</summary>
+    public static string GetValue(string key) =>
+        SetUp().Core.Descendants(key).FirstOrDefault()?.Value ?? ConfigXML.Missing;
+
+    public static void SetValue(string key, string value)
+    {
+        var state = SetUp();
+        var entry = state.Core.Descendants(key).FirstOrDefault();
+        if (entry is not null) entry.Value = value;
+        else CoreElementOf(state.Core).Add(new XElement(key, value));
+        XmlSaveFormat.Save(state.Core, state.CorePath);
+    }
+
+    // Once per process in the game; a test that moves the data folder gets a fresh set-up for it.
+    static State SetUp()
+    {
+        var folder = GameFolders.PersistentData;
+        if (_state is { } s && s.Folder == folder) return s;
+        var corePath = GameFolders.SaveFile(CoreFileName);
+        var core = File.Exists(corePath) ? XmlSaveFormat.Load(corePath) : InitializeXml(corePath);
+        return _state = new State(folder, new ConfigXML(), corePath, core);
+    }
+
+    static XDocument InitializeXml(string corePath)
+    {
+        var core = new XDocument(new XDeclaration("1.0", "UTF-8", null), new XElement(CoreElement));
+        XmlSaveFormat.Save(core, corePath);
+        return core;
+    }
+
+    static XElement CoreElementOf(XDocument core) =>
+        core.Element(CoreElement) ?? throw new XmlException($"{CoreFileName} has no <{CoreElement}> element");
+}

@@ -1,0 +1,74 @@
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Velquist.Game.Core;
+
+/// <summary>
+/// The entry operations on save files (a document element <c>root</c> holding one element per entry, the
+/// value in an attribute), with the element and attribute named separately. Every call reads the file anew
+/// and every write saves the whole file before returning.
+/// </summary>
+internal static class SaveEntries
+{
+    public const string Missing = "None";
+    const string RootName = "root";
+
+    public static void Create(string fileName, string element, string attribute, string value)
+    {
+        var path = GameFolders.SaveFile(fileName);
+        if (File.Exists(path)) return;
+        XmlSaveFormat.Save(new XDocument(new XElement(RootName, NewEntry(element, attribute, value))), path);
+    }
+
+    public static void Append(string fileName, string element, string attribute, string value)
+    {
+        var path = GameFolders.SaveFile(fileName);
+        if (!File.Exists(path)) return;
+        var document = XmlSaveFormat.Load(path);
+        EntriesOf(document).Add(NewEntry(element, attribute, value));
+        XmlSaveFormat.Save(document, path);
+    }
+
+    public static string Read(string fileName, string element, string attribute)
+    {
+        var path = GameFolders.SaveFile(fileName);
+        return File.Exists(path) ? ReadFrom(XmlSaveFormat.Load(path), element, attribute) : Missing;
+    }
+
+    /// <summary>The attribute of the first entry of that element name: "" when it lacks the attribute, "None" when there is no such entry.</summary>
+    public static string ReadFrom(XDocument document, string element, string attribute) =>
+        EntriesOf(document).Element(element) is { } entry ? entry.Attribute(attribute)?.Value ?? "" : Missing;
+
+    /// <summary>Sets the key's attribute on the first entry named by the key; saves even when there is none.</summary>
+    public static void UpdateByName(string fileName, string key, string value) =>
+        Rewrite(fileName, entries => entries.Element(key)?.SetAttributeValue(key, value));
+
+    /// <summary>Sets the attribute on the first entry whose attribute holds <paramref name="current"/>; saves even when none does.</summary>
+    public static void UpdateByValue(string fileName, string attribute, string current, string value) =>
+        Rewrite(fileName, entries =>
+            entries.Elements().FirstOrDefault(e => e.Attribute(attribute)?.Value == current)?.SetAttributeValue(attribute, value));
+
+    static void Rewrite(string fileName, Action<XElement> change)
+    {
+        var path = GameFolders.SaveFile(fileName);
+        if (!File.Exists(path)) return;
+        var document = XmlSaveFormat.Load(path);
+        change(EntriesOf(document));
+        XmlSaveFormat.Save(document, path);
+    }
+
+    static XElement NewEntry(string element, string attribute, string value) =>
+        new(element, new XAttribute(attribute, value));
+
+    /// <summary>The <c>root</c> element, which must hold entries and nothing else.</summary>
+    static XElement EntriesOf(XDocument document)
+    {
+        var root = document.Root;
+        if (root is null || root.Name != RootName)
+            throw new XmlException($"the document element is <{root?.Name}>, not <{RootName}>");
+        foreach (var node in root.Nodes())
+            if (node is not XElement)
+                throw new XmlException($"<{RootName}> holds a {node.NodeType} among its entries");
+        return root;
+    }
+}

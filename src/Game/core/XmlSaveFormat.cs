@@ -1,0 +1,54 @@
+using System.Text;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Velquist.Game.Core;
+
+/// <summary>
+/// Reading and writing whole XML documents in the save layout: UTF-8 without a byte-order mark,
+/// two spaces per level, a declaration only when the document has one. Readers take any white space
+/// between elements and files with or without a byte-order mark.
+/// </summary>
+internal static class XmlSaveFormat
+{
+    static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        IgnoreWhitespace = true,
+        DtdProcessing = DtdProcessing.Prohibit,
+    };
+
+    static readonly XmlWriterSettings WriterSettings = new()
+    {
+        Indent = true,
+        IndentChars = "  ",
+        NewLineChars = "\n",
+        OmitXmlDeclaration = true,
+        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+    };
+
+    public static XDocument Load(string path)
+    {
+        using var stream = new MemoryStream(File.ReadAllBytes(path));
+        using var reader = XmlReader.Create(stream, ReaderSettings);
+        return XDocument.Load(reader);
+    }
+
+    public static XDocument Parse(string text)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+        return XDocument.Load(reader);
+    }
+
+    public static byte[] ToBytes(XDocument document)
+    {
+        using var stream = new MemoryStream();
+        // The writer would spell the encoding in lower case; a document's own declaration is kept as written.
+        if (document.Declaration is { } declaration)
+            stream.Write(Encoding.UTF8.GetBytes(declaration + WriterSettings.NewLineChars));
+        using (var writer = XmlWriter.Create(stream, WriterSettings))
+            document.Save(writer);
+        return stream.ToArray();
+    }
+
+    public static void Save(XDocument document, string path) => AtomicFile.WriteIfChanged(path, ToBytes(document));
+}

@@ -1,0 +1,2 @@
+// The engine and the game's folders are process-wide: tests share them and must not run at the same time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
