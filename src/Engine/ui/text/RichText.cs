@@ -34,26 +34,25 @@ public static class RichText
     {
         var runs = new List<TextRun>();
         var styles = new Stack<TextRun>();
-        var style = new TextRun("");
+        TextRun style = new(""), buffered = style;
         var text = new StringBuilder();
-
-        void Flush()
-        {
-            if (text.Length == 0) return;
-            runs.Add(style with { Text = text.ToString() });
-            text.Clear();
-        }
-
         foreach (var t in Tokenize(rich))
         {
-            if (!t.Active) { text.Append(rich, t.Start, t.Length); continue; }
-            var next = t.Kind == Kind.Close ? styles.Pop() : Apply(style, t);
-            if (t.Kind == Kind.Open) styles.Push(style);
-            if (next == style) continue;
-            Flush();
-            style = next;
+            if (t.Active)
+            {
+                if (t.Kind == Kind.Open) styles.Push(style);
+                style = t.Kind == Kind.Close ? styles.Pop() : Apply(style, t);
+                continue;
+            }
+            if (style != buffered && text.Length > 0)
+            {
+                runs.Add(buffered with { Text = text.ToString() });
+                text.Clear();
+            }
+            buffered = style;
+            text.Append(rich, t.Start, t.Length);
         }
-        Flush();
+        if (text.Length > 0) runs.Add(buffered with { Text = text.ToString() });
         return runs;
     }
 
@@ -85,11 +84,15 @@ public static class RichText
                 sb.Append(span);
                 continue;
             }
+            int taken = 0, units = 0;
             foreach (var rune in span.EnumerateRunes())
             {
-                if (left-- <= 0) break;
-                sb.Append(rune.ToString());
+                if (taken == left) break;
+                taken++;
+                units += rune.Utf16SequenceLength;
             }
+            sb.Append(span[..units]);
+            left -= taken;
         }
         while (open.Count > 0) sb.Append("</").Append(open.Pop()).Append('>');
         return sb.ToString();

@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Velquist.App;
+
+/// <summary>The command line: which host, where saves go, the clock, the window size, the settings file, a script.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? DataDir { get; init; }
+    public DateTime? Clock { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? SettingsPath { get; init; }
+
+    public const string Usage =
+        "usage: Velquist [--headless] [--script FILE] [--data-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE]";
+
+    public static readonly string[] ClockFormats = { "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss" };
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message for the player.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{args[i]} needs a value");
+            o = args[i] switch
+            {
+                "--headless" => o with { Headless = true },
+                "--script" => o with { ScriptPath = Value() },
+                "--data-dir" => o with { DataDir = Value() },
+                "--settings" => o with { SettingsPath = Value() },
+                "--clock" => o with { Clock = ParseClock(Value()) },
+                "--size" => WithSize(o, Value()),
+                _ => throw new FormatException($"unknown option '{args[i]}'"),
+            };
+        }
+        return o;
+    }
+
+    public static DateTime ParseClock(string text) =>
+        DateTime.TryParseExact(text.Trim(), ClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)
+            ? t
+            : throw new FormatException($"clock '{text}' is not \"yyyy-MM-dd HH:mm\"");
+
+    static HostOptions WithSize(HostOptions o, string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
+            return o with { Width = w, Height = h };
+        throw new FormatException($"size '{text}' is not WIDTHxHEIGHT (64 to 8192 each)");
+    }
+}

@@ -1,0 +1,3 @@
+namespace Velquist.App.Scripting;
+
+public enum ExpectKind { Active, Inactive, Text }
