@@ -79,13 +79,14 @@ public sealed class RaylibRendererTests(RenderedScene scene, ITestOutputHelper o
     }
 
     [Fact]
-    public void The_ui_draws_in_pixels_from_the_top_left_inside_its_clip()
+    public void The_ui_draws_in_pixels_from_the_top_left_inside_its_clip_with_its_atlas_as_it_is_now()
     {
         if (Skipped()) return;
         var plain = RenderedScene.UiPlain.Center;
         AssertNear(RenderedScene.Yuzu, scene.AtPixel((int)plain.X, (int)plain.Y), "plain quad");
         var clip = RenderedScene.UiClip;
-        AssertNear(RenderedScene.TextBrown, scene.AtPixel((int)clip.Center.X, (int)clip.Center.Y), "inside the clip");
+        AssertNear(RenderedScene.LeafGreen, scene.AtPixel((int)clip.Center.X, (int)clip.Center.Y, scene.ShotBeforeGrowth), "atlas changed in place");
+        AssertNear(RenderedScene.TextBrown, scene.AtPixel((int)clip.Center.X, (int)clip.Center.Y), "atlas grown");
         var outside = scene.AtPixel((int)(clip.XMax + 20), (int)clip.Center.Y);
         Assert.True(MathF.Abs(outside.R - RenderedScene.TextBrown.R) > 0.2f, $"outside the clip {outside}");
     }

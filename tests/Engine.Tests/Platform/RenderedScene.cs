@@ -16,12 +16,15 @@ public sealed class RenderedScene
     public static readonly Rect UiPlain = new(10, 10, 60, 40);
     public static readonly Rect UiClipped = new(100, 10, 100, 40);
     public static readonly Rect UiClip = new(100, 10, 50, 40);
+    public static readonly Color LeafGreen = Color.Hex("#8CC084");
 
     public string? SkipReason { get; }
     /// <summary>In a folder that does not exist yet: the capture makes it.</summary>
     public string ShotPath { get; } = Path.Combine(Directory.CreateTempSubdirectory("velquist-render-").FullName, "shots", "scene.png");
     public bool? CaptureReported { get; private set; }
     public PngPicture? Shot { get; }
+    /// <summary>The frame before: the clipped quad's atlas had changed in place (green); for <see cref="Shot"/> it grew (brown).</summary>
+    public PngPicture? ShotBeforeGrowth { get; }
     public Camera? Camera { get; }
 
     public RenderedScene()
@@ -34,17 +37,24 @@ public sealed class RenderedScene
         EngineLoop.Reset();
         using var window = new RaylibWindow("render test", Width, Height);
         Camera = Build();
+        var atlas = Filled(new Texture2D(2, 2), new Color(1, 0, 0));
         RenderHooks.BuildUi = list =>
         {
             var all = new Rect(0, 0, 1, 1);
             list.AddRect(null, null, UiPlain, all, Yuzu);
-            list.AddRect(null, UiClip, UiClipped, all, TextBrown);
+            list.AddRect(atlas, UiClip, UiClipped, all, Color.White);
         };
+        var beforeGrowthPath = Path.ChangeExtension(ShotPath, ".before-growth.png");
         try
         {
             using var renderer = new RaylibRenderer();
             var services = new RaylibPlatformServices(window);
             window.Present(renderer.DrawFrame);
+            Filled(atlas, LeafGreen);
+            services.CaptureScreen(beforeGrowthPath, null);
+            window.Present(renderer.DrawFrame);
+            atlas.Resize(4, 4);
+            Filled(atlas, TextBrown);
             services.CaptureScreen(ShotPath, ok => CaptureReported = ok);
             window.Present(renderer.DrawFrame);
         }
@@ -53,6 +63,15 @@ public sealed class RenderedScene
             RenderHooks.BuildUi = null;
         }
         Shot = PngPicture.Read(ShotPath);
+        ShotBeforeGrowth = PngPicture.Read(beforeGrowthPath);
+    }
+
+    static Texture2D Filled(Texture2D t, Color c)
+    {
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++) t.SetPixel(x, y, c);
+        t.Apply();
+        return t;
     }
 
     /// <summary>A 2 x 2 picture: red and green on the top row, blue and white below.</summary>
@@ -127,13 +146,14 @@ public sealed class RenderedScene
     }
 
     /// <summary>The captured colour (a 3 x 3 average) around a pixel counted from the top-left.</summary>
-    public Color AtPixel(int x, int y)
+    public Color AtPixel(int x, int y, PngPicture? shot = null)
     {
+        shot ??= Shot!;
         float r = 0, g = 0, b = 0;
         for (int dy = -1; dy <= 1; dy++)
             for (int dx = -1; dx <= 1; dx++)
             {
-                var c = Shot![Math.Clamp(x + dx, 0, Width - 1), Math.Clamp(y + dy, 0, Height - 1)];
+                var c = shot[Math.Clamp(x + dx, 0, Width - 1), Math.Clamp(y + dy, 0, Height - 1)];
                 r += c.R; g += c.G; b += c.B;
             }
         return new Color(r / 9, g / 9, b / 9);

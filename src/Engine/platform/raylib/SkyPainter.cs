@@ -77,8 +77,8 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(_shader, _textureAmount, sky.MainTexture is null ? 0f : 1f, ShaderUniformDataType.Float);
 
         Raylib.BeginShaderMode(_shader);
-        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, 0);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, height);

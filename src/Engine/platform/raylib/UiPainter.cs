@@ -24,8 +24,10 @@ internal sealed class UiPainter(GpuResources gpu)
                     if (clip is { } r) Scissor(r);
                     else Raylib.EndScissorMode();
                 }
-                Rlgl.SetTexture(gpu.Texture(batch.Texture).Id);
+                var texture = gpu.Texture(batch.Texture);
+                // After Begin: a change of draw mode resets rlgl's texture to its default one.
                 Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.SetTexture(texture.Id);
                 foreach (var v in batch.Vertices)
                 {
                     var c = v.Color;
