@@ -29,7 +29,7 @@ public sealed class RenderedScene
 
     public RenderedScene()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!RaylibWindow.HasDisplay)
         {
             SkipReason = "no X display (DISPLAY is unset): run the tests under xvfb-run to draw in a window";
             return;

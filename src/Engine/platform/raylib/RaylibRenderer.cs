@@ -115,7 +115,7 @@ public sealed class RaylibRenderer : IDisposable
             if (s.Sprite is not { } sprite) continue;
             var model = SpriteModel(sprite) * s.Transform.LocalToWorldMatrix;
             _transparent.Add(new DrawItem(PrimitiveMesh.Quad, model, sprite.Texture, SpriteUv(sprite, s.FlipX, s.FlipY),
-                s.Color, Color.Black, true, DistanceOf(model.Translation)));
+                s.Color, Color.Black, Unlit: true, DistanceOf(model.Translation)));
         }
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));

@@ -12,9 +12,27 @@ public sealed class RaylibWindow : IDisposable
     int _targetFrameRate;
     bool _open;
 
-    /// <summary>Opens a resizable window with 4x multisampling at 60 frames a second.</summary>
+    /// <summary>
+    /// Whether a window can be opened here: always on Windows and macOS, elsewhere only with an X
+    /// display (raylib's GLFW speaks X11; a Wayland desktop provides one too) whose server is there.
+    /// </summary>
+    public static bool HasDisplay => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || XServerReachable();
+
+    static bool XServerReachable()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        // A local display ":N" or ":N.S" listens on /tmp/.X11-unix/XN; a remote one cannot be checked cheaply.
+        if (!display.StartsWith(':')) return true;
+        var number = display[1..].Split('.')[0];
+        return File.Exists("/tmp/.X11-unix/X" + number);
+    }
+
+    /// <summary>Opens a resizable window with 4x multisampling at 60 frames a second; throws when there is no display.</summary>
     public RaylibWindow(string title, int width = 1280, int height = 720)
     {
+        // raylib carries on after GLFW fails to start and then crashes the process: ask first.
+        if (!HasDisplay) throw new InvalidOperationException("no X display to open a window on (DISPLAY is unset or its server is gone)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
