@@ -31,7 +31,7 @@ public sealed class RenderedScene
     {
         if (!RaylibWindow.HasDisplay)
         {
-            SkipReason = "no X display (DISPLAY is unset): run the tests under xvfb-run to draw in a window";
+            SkipReason = "no X display (DISPLAY unset, or its server gone): run the tests under xvfb-run to draw in a window";
             return;
         }
         EngineLoop.Reset();
