@@ -1,0 +1,145 @@
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Velquist.Engine;
+
+/// <summary>
+/// GPU copies of engine meshes and textures, made on first use, refreshed when their Version changes
+/// and released after they have gone unused for a while.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    const int UnusedFramesBeforeRelease = 600;
+
+    sealed class MeshEntry { public RlMesh Gpu; public int Version; public int LastUsed; }
+    sealed class TextureEntry { public RlTexture Gpu; public int Version; public bool Smooth; public int LastUsed; }
+
+    readonly Dictionary<Mesh, MeshEntry> _meshes = new();
+    readonly Dictionary<Texture2D, TextureEntry> _textures = new();
+    int _frame;
+
+    public RlTexture White { get; } = new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public RlMesh Mesh(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var e))
+        {
+            e = new MeshEntry { Gpu = Upload(mesh), Version = mesh.Version };
+            _meshes[mesh] = e;
+        }
+        else if (e.Version != mesh.Version)
+        {
+            Raylib.UnloadMesh(e.Gpu);
+            e.Gpu = Upload(mesh);
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = _frame;
+        return e.Gpu;
+    }
+
+    public RlTexture Texture(Texture2D? texture)
+    {
+        if (texture is null) return White;
+        if (!_textures.TryGetValue(texture, out var e))
+        {
+            e = new TextureEntry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
+            _textures[texture] = e;
+        }
+        else if (e.Version != texture.Version)
+        {
+            if (e.Gpu.Width == texture.Width && e.Gpu.Height == texture.Height) Refresh(e.Gpu, texture);
+            else
+            {
+                Raylib.UnloadTexture(e.Gpu);
+                e.Gpu = Upload(texture);
+                e.Smooth = !texture.Smooth;
+            }
+            e.Version = texture.Version;
+        }
+        if (e.Smooth != texture.Smooth)
+        {
+            Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            e.Smooth = texture.Smooth;
+        }
+        e.LastUsed = _frame;
+        return e.Gpu;
+    }
+
+    /// <summary>Releases what no frame has drawn for a while; call once a frame.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (mesh, e) in _meshes.Where(kv => _frame - kv.Value.LastUsed > UnusedFramesBeforeRelease).ToList())
+        {
+            Raylib.UnloadMesh(e.Gpu);
+            _meshes.Remove(mesh);
+        }
+        foreach (var (texture, e) in _textures.Where(kv => _frame - kv.Value.LastUsed > UnusedFramesBeforeRelease).ToList())
+        {
+            Raylib.UnloadTexture(e.Gpu);
+            _textures.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Gpu);
+        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Gpu);
+        _meshes.Clear();
+        _textures.Clear();
+    }
+
+    static unsafe RlTexture Upload(Texture2D texture)
+    {
+        uint id;
+        fixed (byte* p = texture.Pixels)
+            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Clamped so that bilinear filtering never pulls in the opposite edge of a sprite or an atlas.
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    static unsafe void Refresh(RlTexture gpu, Texture2D texture)
+    {
+        fixed (byte* p = texture.Pixels)
+            Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+    }
+
+    /// <summary>
+    /// Copies the mesh into raylib's buffers with every triangle's winding reversed: our clockwise
+    /// fronts become OpenGL's counter-clockwise ones once the view mirrors Z. Meshes too large for
+    /// 16-bit indices go up unindexed.
+    /// </summary>
+    static unsafe RlMesh Upload(Mesh mesh)
+    {
+        var tris = mesh.Triangles;
+        bool indexed = mesh.Vertices.Length <= ushort.MaxValue + 1;
+        var gpu = new RlMesh { VertexCount = indexed ? mesh.Vertices.Length : tris.Length, TriangleCount = tris.Length / 3 };
+        gpu.AllocVertices(); gpu.AllocNormals(); gpu.AllocTexCoords(); gpu.AllocColors();
+        if (indexed) gpu.AllocIndices();
+
+        for (int k = 0; k < gpu.VertexCount; k++)
+        {
+            int src = indexed ? k : tris[Reversed(k)];
+            var v = mesh.Vertices[src]; var n = mesh.Normals[src]; var uv = mesh.Uvs[src];
+            var c = mesh.Colors.Length > 0 ? mesh.Colors[src] : Color.White;
+            gpu.Vertices[k * 3] = v.X; gpu.Vertices[k * 3 + 1] = v.Y; gpu.Vertices[k * 3 + 2] = v.Z;
+            gpu.Normals[k * 3] = n.X; gpu.Normals[k * 3 + 1] = n.Y; gpu.Normals[k * 3 + 2] = n.Z;
+            gpu.TexCoords[k * 2] = uv.X; gpu.TexCoords[k * 2 + 1] = uv.Y;
+            gpu.Colors[k * 4] = c.R8; gpu.Colors[k * 4 + 1] = c.G8; gpu.Colors[k * 4 + 2] = c.B8; gpu.Colors[k * 4 + 3] = c.A8;
+        }
+        if (indexed)
+            for (int k = 0; k < tris.Length; k++) gpu.Indices[k] = (ushort)tris[Reversed(k)];
+
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>Index k of a triangle list with the second and third corner of each triangle swapped.</summary>
+    static int Reversed(int k) => (k % 3) switch { 1 => k + 1, 2 => k - 1, _ => k };
+}

@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
+namespace Velquist.Engine;
+
+/// <summary>
+/// Sound through raylib's audio device. Every clip plays as a music stream (synthesized samples are
+/// wrapped as WAV), which gives all voices the same play, pause, seek, loop, volume and pitch.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    // One pinned copy of a clip's encoded bytes, shared by its voices; the streams read it while they play.
+    readonly ConditionalWeakTable<AudioClip, byte[]> _encoded = new();
+    readonly List<RaylibMusicVoice> _voices = new();
+    bool _disposed;
+
+    RaylibAudioBackend() { }
+
+    /// <summary>Opens the default sound device, or returns null when there is none (CI, Xvfb, a headless box).</summary>
+    public static RaylibAudioBackend? TryCreate()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Debug.LogWarning($"no audio library: {e.Message}");
+            return null;
+        }
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+    }
+
+    public bool IsReal => !_disposed && Raylib.IsAudioDeviceReady();
+
+    /// <summary>A stopped voice for the clip; throws when the clip's bytes cannot be decoded.</summary>
+    public unsafe IAudioVoice CreateVoice(AudioClip clip)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var bytes = _encoded.GetValue(clip, Pin);
+        var type = "." + (clip.Encoded is null ? "wav" : clip.Format);
+        using var fileType = type.ToUtf8Buffer();
+        Music music;
+        fixed (byte* p = bytes)
+            music = Raylib.LoadMusicStreamFromMemory(fileType.AsPointer(), p, bytes.Length);
+        if (!Raylib.IsMusicValid(music))
+            throw new InvalidOperationException($"audio clip '{clip.Name}' ({type}) could not be decoded");
+        var voice = new RaylibMusicVoice(music, bytes);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    static byte[] Pin(AudioClip clip)
+    {
+        if (clip.Encoded is { } encoded)
+        {
+            var pinned = GC.AllocateUninitializedArray<byte>(encoded.Length, pinned: true);
+            encoded.CopyTo(pinned, 0);
+            return pinned;
+        }
+        return WavEncoder.Encode(clip.Samples, clip.Frequency, clip.Channels, n => GC.AllocateUninitializedArray<byte>(n, pinned: true));
+    }
+
+    public void Update(float realDelta)
+    {
+        _voices.RemoveAll(v => v.IsDisposed);
+        foreach (var v in _voices) v.Update();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var v in _voices) v.Dispose();
+        _voices.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace Velquist.Engine;
+
+/// <summary>Draws the UI's triangle batches in screen pixels (origin top-left), alpha-blended, each inside its clip.</summary>
+internal sealed class UiPainter(GpuResources gpu)
+{
+    readonly UiDrawList _list = new();
+
+    /// <summary>Asks the UI for this frame's batches and draws them; call with the 2D screen matrices in place.</summary>
+    public void Paint()
+    {
+        _list.Clear();
+        RenderHooks.BuildUi?.Invoke(_list);
+        Rect? clip = null;
+        try
+        {
+            foreach (var batch in _list.Batches)
+            {
+                if (batch.Vertices.Count == 0) continue;
+                if (batch.Clip != clip)
+                {
+                    clip = batch.Clip;
+                    if (clip is { } r) Scissor(r);
+                    else Raylib.EndScissorMode();
+                }
+                var texture = gpu.Texture(batch.Texture);
+                // After Begin: a change of draw mode resets rlgl's texture to its default one.
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.SetTexture(texture.Id);
+                foreach (var v in batch.Vertices)
+                {
+                    var c = v.Color;
+                    Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+        }
+        finally
+        {
+            if (clip is not null) Raylib.EndScissorMode();
+        }
+    }
+
+    static void Scissor(Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}
