@@ -3,7 +3,7 @@ using Velquist.Engine;
 namespace Velquist.App;
 
 /// <summary>What a script needs of a host: frames, synthetic input and (in a window) screenshots.</summary>
-public interface IGameHost
+public interface IGameHost : IDisposable
 {
     ScriptedInput Scripted { get; }
     /// <summary>Runs one frame and returns its real duration in seconds.</summary>
