@@ -37,11 +37,13 @@ public sealed class Physics2DTests
         for (float t = 0; t < seconds - 1e-6f; t += frame) EngineLoop.Current.Step(frame);
     }
 
-    // Meters with default gravity, and canvas pixels with a strong gravity and a ground thinner than one step's fall.
+    // Meters with default gravity; canvas pixels with a strong gravity, where a small body falls farther in
+    // one step (about 50 px at landing) than it and the ground are thick together.
     [Theory]
     [InlineData(-9.81f, 5f, 1f, 0.5f, 1f)]
     [InlineData(-3000f, 1000f, 100f, 20f, 1f)]
-    [InlineData(-3000f, 1000f, 50f, 20f, 2f)]  // a scaled object: its collider grows with it
+    [InlineData(-3000f, 1000f, 10f, 5f, 1f)]
+    [InlineData(-3000f, 1000f, 5f, 5f, 2f)]  // a scaled object: its collider grows with it
     public void A_falling_body_lands_on_the_ground_once_and_stays(float gravity, float height, float size, float groundThickness, float scale)
     {
         Physics2D.Gravity = new Vector2(0, gravity);
