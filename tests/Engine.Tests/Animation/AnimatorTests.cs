@@ -251,6 +251,23 @@ public sealed class AnimatorTests
         Assert.True(animator.GetBool("Walking"));
     }
 
+    [Fact]
+    public void A_copy_plays_on_its_own_and_turns_its_own_head()
+    {
+        var (animator, _) = Cabinet(Single(DoorClip(length: 2f)));
+        var head = new GameObject("head");
+        head.Transform.SetParent(animator.Transform, false);
+        animator.LookAtBone = head.Transform;
+        Run(10);
+
+        var copy = EngineObject.Instantiate(animator.GameObject).GetComponent<Animator>()!;
+        Run(5);
+
+        Assert.Equal(67.5f, DoorAngle(animator), 2);
+        Assert.Equal(22.5f, DoorAngle(copy), 2);
+        Assert.Same(copy.Transform.Find("head"), copy.LookAtBone);
+    }
+
     /// <summary>The game's head controller: looks at a target on every IK pass.</summary>
     sealed class HeadLook : Behaviour, IAnimatorIK
     {

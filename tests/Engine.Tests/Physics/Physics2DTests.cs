@@ -145,6 +145,29 @@ public sealed class Physics2DTests
     }
 
     [Fact]
+    public void Bodies_stack_and_a_child_collider_reports_to_its_body()
+    {
+        Physics2D.Gravity = new Vector2(0, -100);
+        Box("ground", new(0, -10), new(400, 20), "glound");
+        var (lower, lowerLog) = Player(new(0, 20), new(20, 20));
+        var upper = new GameObject("upper") { Tag = "Crate" };
+        upper.Transform.Position = new Vector3(0, 60, 0);
+        var upperBody = upper.AddComponent<Rigidbody2D>();
+        var upperLog = upper.AddComponent<ContactLog>();
+        var shape = new GameObject("shape") { Tag = "Crate" };
+        shape.Transform.SetParent(upper.Transform, false);
+        shape.AddComponent<BoxCollider2D>().Size = new Vector2(20, 20);
+
+        Run(3f);
+
+        Assert.Equal(10f, lower.Position.Y, 1);
+        Assert.Equal(30f, upperBody.Position.Y, 1);
+        Assert.Equal(new[] { "enter:glound", "enter:Crate" }, lowerLog.Calls);
+        Assert.Equal(new[] { "enter:Player" }, upperLog.Calls);
+        Assert.Equal(new Vector2(0, 1), upperLog.Enters[0].Normal);
+    }
+
+    [Fact]
     public void Disabling_a_collider_ends_its_contacts_and_a_size_provider_sets_the_box()
     {
         Physics2D.Gravity = new Vector2(0, -100);
