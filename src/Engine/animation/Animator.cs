@@ -56,7 +56,7 @@ public sealed class Animator : Behaviour
         if (Definition?.DefaultState is { } name) Enter(Definition.FindState(name)!, 0f);
     }
 
-    // A copy starts unbound; so does an animator whose controller was given before it had any state.
+    // A copy starts unbound: its state is not copied.
     void EnsureBound()
     {
         if (_playback is null) Rebind();

@@ -42,7 +42,7 @@ internal static class Simulation2D
             case RigidbodyType2D.Static:
                 return;
             case RigidbodyType2D.Kinematic:
-                body.Position += body.Velocity * dt;
+                if (body.Velocity != Vector2.Zero) body.Position += body.Velocity * dt;
                 return;
         }
         body.Velocity += Physics2D.Gravity * body.GravityScale * dt;
@@ -58,7 +58,8 @@ internal static class Simulation2D
             moved[axis] = step;
         }
         body.Velocity = velocity;
-        body.Position += moved;
+        // A resting body leaves its transform alone, so a rectangle's layout is not rewritten every step.
+        if (moved != Vector2.Zero) body.Position += moved;
     }
 
     // How far the body's boxes, already shifted by 'moved', can go along one axis before meeting a solid.
