@@ -1,0 +1,3 @@
+namespace Velquist.Engine;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }

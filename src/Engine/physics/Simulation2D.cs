@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Velquist.Engine;
+
+/// <summary>
+/// One 2D physics step: gravity, moves that stop at solid colliders, pushing out of overlaps, then the
+/// enter and exit callbacks for contacts that began or ended.
+/// </summary>
+internal static class Simulation2D
+{
+    // Boxes closer than this touch; it absorbs float noise at pixel-sized coordinates.
+    const float Tolerance = 0.01f;
+
+    readonly record struct Contact(Vector2 NormalForA, bool Trigger);
+
+    static Dictionary<ColliderPair, Contact> _touching = new();
+
+    internal static void Reset() => _touching = new();
+
+    internal static void Step(float dt)
+    {
+        var bodyOf = new Dictionary<Collider2D, Rigidbody2D?>();
+        foreach (var c in ComponentRegistry<Collider2D>.All)
+        {
+            var body = c.AttachedRigidbody;
+            if (body is null || body.TakesPart) bodyOf[c] = body;
+        }
+        var colliders = bodyOf.Keys.ToArray();
+        var bodies = ComponentRegistry<Rigidbody2D>.All.Where(b => b.TakesPart).ToArray();
+
+        foreach (var body in bodies) Integrate(body, dt, colliders, bodyOf);
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var body in bodies)
+                if (body.IsDynamic) PushOut(body, colliders, bodyOf);
+        Report(FindContacts(colliders, bodyOf));
+    }
+
+    static void Integrate(Rigidbody2D body, float dt, Collider2D[] colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf)
+    {
+        switch (body.BodyType)
+        {
+            case RigidbodyType2D.Static:
+                return;
+            case RigidbodyType2D.Kinematic:
+                if (body.Velocity != Vector2.Zero) body.Position += body.Velocity * dt;
+                return;
+        }
+        body.Velocity += Physics2D.Gravity * body.GravityScale * dt;
+        var own = colliders.Where(c => bodyOf[c] == body && !c.IsTrigger).Select(c => c.WorldBox).ToArray();
+        var solids = colliders.Where(c => bodyOf[c] != body && !c.IsTrigger).Select(c => c.WorldBox).ToArray();
+        var motion = body.Velocity * dt;
+        var moved = Vector2.Zero;
+        var velocity = body.Velocity;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float step = Sweep(own, solids, moved, axis, motion[axis]);
+            if (step != motion[axis]) velocity[axis] = 0;
+            moved[axis] = step;
+        }
+        body.Velocity = velocity;
+        // A resting body leaves its transform alone, so a rectangle's layout is not rewritten every step.
+        if (moved != Vector2.Zero) body.Position += moved;
+    }
+
+    // How far the body's boxes, already shifted by 'moved', can go along one axis before meeting a solid.
+    static float Sweep(Box2[] own, Box2[] solids, Vector2 moved, int axis, float motion)
+    {
+        if (motion == 0) return 0;
+        int across = 1 - axis;
+        float allowed = motion;
+        foreach (var ownBox in own)
+        {
+            var o = ownBox.Shifted(moved);
+            foreach (var s in solids)
+            {
+                if (o.Overlap(s)[across] <= Tolerance) continue;
+                if (motion > 0 && o.Max[axis] <= s.Min[axis] + Tolerance) allowed = MathF.Min(allowed, MathF.Max(0, s.Min[axis] - o.Max[axis]));
+                if (motion < 0 && o.Min[axis] >= s.Max[axis] - Tolerance) allowed = MathF.Max(allowed, MathF.Min(0, s.Max[axis] - o.Min[axis]));
+            }
+        }
+        return allowed;
+    }
+
+    // Overlaps left after the moves (a collider moved into the body by its transform, two dynamic bodies).
+    static void PushOut(Rigidbody2D body, Collider2D[] colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf)
+    {
+        foreach (var mine in colliders.Where(c => bodyOf[c] == body && !c.IsTrigger))
+            foreach (var other in colliders.Where(c => bodyOf[c] != body && !c.IsTrigger))
+            {
+                Box2 a = mine.WorldBox, b = other.WorldBox;
+                var overlap = a.Overlap(b);
+                if (overlap.X <= Tolerance || overlap.Y <= Tolerance) continue;
+                int axis = overlap.X < overlap.Y ? 0 : 1;
+                var normal = Vector2.Zero;
+                normal[axis] = a.Center[axis] >= b.Center[axis] ? 1 : -1;
+                var otherBody = bodyOf[other];
+                bool shared = otherBody is { IsDynamic: true };
+                var push = normal * overlap[axis] * (shared ? 0.5f : 1f);
+                body.Position += push;
+                StopAlong(body, normal);
+                if (!shared) continue;
+                otherBody!.Position -= push;
+                StopAlong(otherBody, -normal);
+            }
+    }
+
+    // Removes the part of the velocity that points against the normal.
+    static void StopAlong(Rigidbody2D body, Vector2 normal)
+    {
+        float into = Vector2.Dot(body.Velocity, normal);
+        if (into < 0) body.Velocity -= normal * into;
+    }
+
+    static Dictionary<ColliderPair, Contact> FindContacts(Collider2D[] colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf)
+    {
+        var found = new Dictionary<ColliderPair, Contact>();
+        for (int i = 0; i < colliders.Length; i++)
+            for (int j = i + 1; j < colliders.Length; j++)
+            {
+                Collider2D a = colliders[i], b = colliders[j];
+                Rigidbody2D? ba = bodyOf[a], bb = bodyOf[b];
+                if (ba is not null && ba == bb) continue;
+                bool trigger = a.IsTrigger || b.IsTrigger;
+                // Solid contacts need a dynamic body; triggers need any body.
+                bool eligible = trigger ? ba is not null || bb is not null : ba is { IsDynamic: true } || bb is { IsDynamic: true };
+                if (!eligible) continue;
+                Box2 boxA = a.WorldBox, boxB = b.WorldBox;
+                var overlap = boxA.Overlap(boxB);
+                if (overlap.X < -Tolerance || overlap.Y < -Tolerance || MathF.Max(overlap.X, overlap.Y) <= Tolerance) continue;
+                int axis = overlap.X < overlap.Y ? 0 : 1;
+                var normal = Vector2.Zero;
+                normal[axis] = boxA.Center[axis] >= boxB.Center[axis] ? 1 : -1;
+                found[new ColliderPair(a, b)] = new Contact(normal, trigger);
+            }
+        return found;
+    }
+
+    static void Report(Dictionary<ColliderPair, Contact> now)
+    {
+        var before = _touching;
+        _touching = now;
+        foreach (var (pair, contact) in before)
+            if (!now.ContainsKey(pair)) Send(pair, contact, enter: false);
+        foreach (var (pair, contact) in now)
+            if (!before.ContainsKey(pair)) Send(pair, contact, enter: true);
+    }
+
+    static void Send(ColliderPair pair, Contact contact, bool enter)
+    {
+        SendTo(pair.A, pair.B, contact.NormalForA, contact.Trigger, enter);
+        SendTo(pair.B, pair.A, -contact.NormalForA, contact.Trigger, enter);
+    }
+
+    static void SendTo(Collider2D receiver, Collider2D other, Vector2 normal, bool trigger, bool enter)
+    {
+        if (receiver.IsDestroyed) return;
+        var collision = trigger ? null : new Collision2D(other, receiver, normal);
+        foreach (var b in Receivers(receiver))
+        {
+            switch (b)
+            {
+                case ICollisionEnter2D r when enter && collision is not null: EngineLoop.Guard(() => r.OnCollisionEnter2D(collision)); break;
+                case ICollisionExit2D r when !enter && collision is not null: EngineLoop.Guard(() => r.OnCollisionExit2D(collision)); break;
+                case ITriggerEnter2D r when enter && trigger: EngineLoop.Guard(() => r.OnTriggerEnter2D(other)); break;
+                case ITriggerExit2D r when !enter && trigger: EngineLoop.Guard(() => r.OnTriggerExit2D(other)); break;
+            }
+        }
+    }
+
+    // Behaviours on the collider's object and, when the body sits on a parent, on the body's object too.
+    static IEnumerable<Behaviour> Receivers(Collider2D collider)
+    {
+        var objects = new List<GameObject> { collider.GameObject };
+        var body = collider.AttachedRigidbody;
+        if (body is not null && body.GameObject != collider.GameObject) objects.Add(body.GameObject);
+        return objects.SelectMany(o => o.GetComponents<Behaviour>());
+    }
+}
