@@ -73,7 +73,7 @@ public sealed class VideoPlayer : Behaviour
         if (!_playing) return;
         _playing = false;
         _paused = true;
-        AudioOutput?.Pause();
+        if (_clip?.Audio is not null) AudioOutput?.Pause();
     }
 
     public void Stop()
