@@ -28,7 +28,7 @@ public static class AudioSystem
     static void Tick()
     {
         _backend.Update(Time.UnscaledDeltaTime);
-        foreach (var source in ComponentRegistry<AudioSource>.All.ToArray()) source.ReleaseFinishedShots();
+        foreach (var source in ComponentRegistry<AudioSource>.All) source.ReleaseFinishedShots();
     }
 
     static void Reset()

@@ -7,6 +7,9 @@ namespace Velquist.Engine;
 public sealed class VideoPlayer : Behaviour
 {
     VideoClip? _clip;
+    Texture2D? _target;
+    // A texture the player made for itself; a copy of the player makes its own.
+    [NotCloned] Texture2D? _ownTexture;
     [NotCloned] double _time;
     [NotCloned] bool _playing, _paused;
 
@@ -27,7 +30,11 @@ public sealed class VideoPlayer : Behaviour
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>The picture of the current frame; made at the clip's frame size on first play when not set.</summary>
-    public Texture2D? TargetTexture { get; set; }
+    public Texture2D? TargetTexture
+    {
+        get => _target ?? _ownTexture;
+        set => _target = value;
+    }
 
     /// <summary>Where the sound track plays; an audio source is added to the object when needed.</summary>
     public AudioSource? AudioOutput { get; set; }
@@ -118,7 +125,7 @@ public sealed class VideoPlayer : Behaviour
     void Paint()
     {
         var clip = _clip!;
-        var target = TargetTexture ??= new Texture2D(clip.Width, clip.Height) { Name = clip.Name };
+        var target = TargetTexture ?? (_ownTexture = new Texture2D(clip.Width, clip.Height) { Name = clip.Name });
         try
         {
             clip.PaintFrame(target, (float)_time);

@@ -178,6 +178,22 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_playing_source_has_voices_of_its_own()
+    {
+        var source = Source();
+        source.Play();
+        Run(1f);
+
+        var copy = EngineObject.Instantiate(source);
+        Assert.Equal(0f, copy.Time);   // it played on awake, from the start
+        copy.Stop();
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1f, source.Time, 3);
+        Assert.Equal(2, Backend.VoiceCount);
+    }
+
+    [Fact]
     public void Play_on_awake_starts_the_clip_each_time_the_source_is_enabled()
     {
         var go = new GameObject("speaker");

@@ -147,6 +147,20 @@ public sealed class VideoTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_paints_its_own_texture_unless_one_was_given()
+    {
+        var player = Player(Movie(3f));
+        player.Play();
+        var copy = EngineObject.Instantiate(player);
+        Assert.NotNull(copy.TargetTexture);
+        Assert.NotSame(player.TargetTexture, copy.TargetTexture);
+
+        var screen = new Texture2D(8, 4);
+        player.TargetTexture = screen;
+        Assert.Same(screen, EngineObject.Instantiate(player).TargetTexture);
+    }
+
+    [Fact]
     public void A_failing_painter_is_reported_once_and_stops_the_player()
     {
         var clip = new VideoClip("broken", 2f, 2, 2, (_, t) => { if (t > 0.5f) throw new InvalidOperationException("brush broke"); });
