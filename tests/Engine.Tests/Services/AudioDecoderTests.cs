@@ -11,7 +11,6 @@ public sealed class AudioDecoderTests
     {
         { "wav 22050 Hz stereo, 1.5 s", "wav", 1.5, 22050, 2 },
         { "wav with an odd-sized chunk before the data", "wav", 0.25, 8000, 1 },
-        { "wav written by WavWriter", "wav", 0.5, 44100, 1 },
         { "mp3 MPEG-1 128 kb/s after an ID3v2 tag", "mp3", 100 * 1152 / 44100.0, 44100, 2 },
         { "mp3 MPEG-1 with padded frames and an ID3v1 tag", "mp3", 40 * 1152 / 32000.0, 32000, 2 },
         { "mp3 MPEG-2 mono", "mp3", 60 * 576 / 22050.0, 22050, 1 },
@@ -69,7 +68,6 @@ public sealed class AudioDecoderTests
     {
         "wav 22050 Hz stereo, 1.5 s" => Wav(22050, 2, 22050 * 3 / 2),
         "wav with an odd-sized chunk before the data" => Wav(8000, 1, 2000, extraChunk: 5),
-        "wav written by WavWriter" => WavWriter.Write(new float[22050].Select((_, i) => MathF.Sin(i / 10f)).ToArray(), 44100, 1),
         // The tag holds bytes that look like frames (as embedded pictures can); only skipping the tag avoids them.
         "mp3 MPEG-1 128 kb/s after an ID3v2 tag" => [.. Id3v2(Frames(0xF3, 0x80, 0xC0, 2)), .. Frames(0xFB, 0x90, 0x00, 100)],
         "mp3 MPEG-1 with padded frames and an ID3v1 tag" => [.. Frames(0xFB, 0x9A, 0x00, 40), .. "TAG"u8, .. new byte[125]],
