@@ -1,0 +1,4 @@
+namespace Velquist.Engine;
+
+/// <summary>The operating system the game runs on.</summary>
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer }
