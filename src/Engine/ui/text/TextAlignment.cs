@@ -1,0 +1,9 @@
+namespace Velquist.Engine;
+
+/// <summary>Where text sits in its rectangle: vertical position first, then horizontal.</summary>
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
