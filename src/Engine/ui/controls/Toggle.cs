@@ -9,9 +9,14 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     bool _isOn;
     ToggleGroup? _group;
+    Graphic? _graphic;
 
     /// <summary>The checkmark: enabled while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set { _graphic = value; UpdateGraphic(); }
+    }
     public EngineEvent<bool> OnValueChanged { get; } = new();
 
     public ToggleGroup? Group
@@ -67,6 +72,6 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void UpdateGraphic()
     {
-        if (Graphic is { } g && g) g.Enabled = _isOn;
+        if (_graphic is not null && _graphic) _graphic.Enabled = _isOn;
     }
 }

@@ -120,11 +120,14 @@ public sealed class EventSystem : Behaviour
                 p.HoveredObjects.Remove(t.GameObject);
             }
         p.PointerEnter = target;
+        // Kept deepest first, so leaving everything exits children before their parents.
+        var entered = new List<GameObject>();
         for (var t = target.Transform; t is not null && t.GameObject != common; t = t.Parent)
         {
             Execute<IPointerEnterHandler>(t.GameObject, x => x.OnPointerEnter(p));
-            p.HoveredObjects.Add(t.GameObject);
+            entered.Add(t.GameObject);
         }
+        p.HoveredObjects.InsertRange(0, entered);
     }
 
     static GameObject? CommonAncestor(GameObject? a, GameObject b)
