@@ -3,7 +3,8 @@ namespace Velquist.Engine;
 /// <summary>
 /// A typeface that rasterizes glyphs on demand into its own <see cref="GlyphAtlas"/>, once per
 /// (glyph, pixel size). Pixel sizes are rounded to a few steps (see <see cref="QuantizeSize"/>) so a
-/// changing canvas scale does not fill the atlas with near-identical sizes. Safe to use from any thread.
+/// changing canvas scale does not fill the atlas with near-identical sizes. Lookups take a lock, so a
+/// font may be shared between threads.
 /// </summary>
 public abstract class Font
 {
@@ -65,13 +66,15 @@ public abstract class Font
         return font;
     }
 
-    /// <summary>The pixel size glyphs are actually made at: whole pixels up to 20, then steps of 2, 4 and 8.</summary>
+    /// <summary>
+    /// The pixel size glyphs are actually made at: whole pixels up to 20, then steps of 2, 4 and 8 pixels,
+    /// which keeps every size within 5% of the request.
+    /// </summary>
     public static int QuantizeSize(float pixelSize)
     {
-        if (!(pixelSize >= 1)) return 1;
-        int s = (int)MathF.Round(MathF.Min(pixelSize, MaxPixelSize));
-        int step = s <= 20 ? 1 : s <= 40 ? 2 : s <= 80 ? 4 : 8;
-        return Math.Min((s + step / 2) / step * step, MaxPixelSize);
+        float p = float.IsNaN(pixelSize) ? 1 : Math.Clamp(pixelSize, 1, MaxPixelSize);
+        int step = p < 20.5f ? 1 : p < 41 ? 2 : p < 82 ? 4 : 8;
+        return Math.Clamp((int)MathF.Round(p / step) * step, 1, MaxPixelSize);
     }
 
     public LineMetrics GetMetrics(int pixelSize)

@@ -2,7 +2,7 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// Packs glyph coverage into textures: white RGB with coverage in alpha, so any text colour tints it.
-/// A page starts small and doubles (height, then width) up to the maximum size; a full page is kept
+/// A page starts at the initial size and doubles (height, then width) up to the maximum; a full page is kept
 /// and a new one started, so a region once handed out stays valid for the life of the atlas.
 /// Pages only grow with their old pixels kept top-left, so pixel regions never move; UVs must be
 /// taken against the page's current size.

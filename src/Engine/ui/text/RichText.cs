@@ -84,11 +84,15 @@ public static class RichText
                 sb.Append(span);
                 continue;
             }
+            int taken = 0, units = 0;
             foreach (var rune in span.EnumerateRunes())
             {
-                if (left-- <= 0) break;
-                sb.Append(rune.ToString());
+                if (taken == left) break;
+                taken++;
+                units += rune.Utf16SequenceLength;
             }
+            sb.Append(span[..units]);
+            left -= taken;
         }
         while (open.Count > 0) sb.Append("</").Append(open.Pop()).Append('>');
         return sb.ToString();

@@ -20,6 +20,11 @@ public static class TextLayout
 
     const int TabWidthInSpaces = 4;
 
+    /// <summary>
+    /// Lays out <paramref name="text"/> in a <paramref name="width"/> x <paramref name="height"/> rectangle (layout
+    /// pixels). Lines wrap at the width when <see cref="TextSettings.Wrap"/> is on; text taller than the
+    /// rectangle overflows it according to the vertical alignment.
+    /// </summary>
     public static TextLayoutResult Layout(string text, TextSettings settings, float width, float height)
     {
         var font = settings.Font ?? Font.Default;
