@@ -82,6 +82,13 @@ public sealed class InputFieldTests
         _rig.Drag(middle with { X = 105 }, middle with { X = 495 }, frames: 4);
         Assert.True(field.IsFocused);
         Assert.Equal("hello world", field.SelectedText);
+        // The selection is drawn over the laid-out text, inside the text's rect.
+        var list = new UiDrawList();
+        RenderHooks.BuildUi!(list);
+        var highlight = list.Batches.SelectMany(b => b.Vertices).Where(v => v.Color == field.SelectionColor).ToList();
+        Assert.NotEmpty(highlight);
+        Assert.Equal(110, highlight.Min(v => v.Position.X), 1);
+        Assert.Equal(110 + field.TextComponent!.PreferredWidth, highlight.Max(v => v.Position.X), 1);
         _rig.Type("hi");
         Assert.Equal("hi", field.Text);
 

@@ -326,13 +326,13 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
     internal void PopulateCaret(UiMesh mesh)
     {
         if (!_focused || TextComponent is null || !TextComponent) return;
-        var (a, height) = TextComponent.CaretLocal(ToDisplay(Math.Min(_anchor, _focus)));
         if (HasSelection)
         {
-            var (b, _) = TextComponent.CaretLocal(ToDisplay(Math.Max(_anchor, _focus)));
-            mesh.AddRect(null, new Rect(a.X, a.Y - height, b.X - a.X, height), UiMesh.FullUv, SelectionColor);
+            foreach (var r in TextComponent.SelectionLocal(ToDisplay(_anchor), ToDisplay(_focus)))
+                mesh.AddRect(null, r, UiMesh.FullUv, SelectionColor);
             return;
         }
+        var (a, height) = TextComponent.CaretLocal(ToDisplay(_focus));
         bool on = CaretBlinkRate <= 0 || (Time.UnscaledTime - _blinkStart) * CaretBlinkRate % 1f < 0.5f;
         if (on) mesh.AddRect(null, new Rect(a.X, a.Y - height, CaretWidth, height), UiMesh.FullUv, CaretColor);
     }

@@ -138,37 +138,37 @@ public sealed class Text : Graphic
     /// <summary>The top-left of the caret before a character and the caret's height, in local units.</summary>
     internal (Vector2 TopLeft, float Height) CaretLocal(int index)
     {
-        var layout = CurrentLayout();
-        float s = LayoutScale;
-        var rect = RectTransform.Rect;
-        var line = LineOf(layout, index);
-        return (new Vector2(rect.XMin - HorizontalScroll + line.CaretX(index) / s, rect.YMax - line.Top / s), line.Height / s);
+        var caret = TextCaret.Caret(CurrentLayout(), index);
+        return (LayoutToLocal(caret.Min), caret.Height / LayoutScale);
     }
 
     /// <summary>The caret index nearest to a local point.</summary>
     internal int IndexAtLocal(Vector2 local)
     {
-        var layout = CurrentLayout();
-        float s = LayoutScale;
         var rect = RectTransform.Rect;
-        float x = (local.X - rect.XMin + HorizontalScroll) * s, y = (rect.YMax - local.Y) * s;
-        var lines = layout.Lines;
-        var line = lines[^1];
-        foreach (var l in lines)
-            if (y < l.Top + l.Height) { line = l; break; }
-        int best = line.Start;
-        for (int i = line.Start + 1; i <= line.End; i++)
-            if (MathF.Abs(line.CaretX(i) - x) < MathF.Abs(line.CaretX(best) - x)) best = i;
-        return best;
+        var point = new Vector2(local.X - rect.XMin + HorizontalScroll, rect.YMax - local.Y) * LayoutScale;
+        return TextCaret.IndexAt(CurrentLayout(), point);
+    }
+
+    /// <summary>Rectangles in local units covering the characters [start, end), one per line.</summary>
+    internal IEnumerable<Rect> SelectionLocal(int start, int end)
+    {
+        float s = LayoutScale;
+        foreach (var r in TextCaret.SelectionRects(CurrentLayout(), start, end))
+        {
+            var topLeft = LayoutToLocal(r.Min);
+            yield return new Rect(topLeft.X, topLeft.Y - r.Height / s, r.Width / s, r.Height / s);
+        }
+    }
+
+    /// <summary>A point of the layout (pixels from the rect's top-left, y down) in local units, scroll included.</summary>
+    Vector2 LayoutToLocal(Vector2 p)
+    {
+        var rect = RectTransform.Rect;
+        float s = LayoutScale;
+        return new Vector2(rect.XMin - HorizontalScroll + p.X / s, rect.YMax - p.Y / s);
     }
 
     /// <summary>The widest line in local units.</summary>
     internal float LaidOutWidth => CurrentLayout().PreferredWidth / LayoutScale;
-
-    static TextLine LineOf(TextLayoutResult layout, int index)
-    {
-        foreach (var l in layout.Lines)
-            if (index <= l.End) return l;
-        return layout.Lines[^1];
-    }
 }
