@@ -143,6 +143,21 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void With_several_event_systems_one_works_and_the_next_takes_over_when_it_goes()
+    {
+        var second = new GameObject("Second EventSystem").AddComponent<EventSystem>();
+        var (button, clicks) = MakeButton("Button", 100, 100);
+        _rig.Click(UiRig.CentreOf(button));
+        Assert.Single(clicks);
+        Assert.Equal(_rig.Events, EventSystem.Current);
+
+        _rig.Events.GameObject.SetActive(false);
+        Assert.Equal(second, EventSystem.Current);
+        _rig.Click(UiRig.CentreOf(button));
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
     public void Hover_moves_send_exit_and_enter_only_below_the_common_ancestor()
     {
         var panel = UiRig.Box("Panel", _rig.Root, 0, 0, 800, 400);

@@ -36,6 +36,8 @@ internal static class UiRenderer
         foreach (var t in Mesh.Triangles)
         {
             UiVertex a = ToScreen(t.A), b = ToScreen(t.B), c = ToScreen(t.C);
+            // Invisible graphics (a drop-down's blocker) still catch the pointer but need no drawing.
+            if (a.Color.A <= 0 && b.Color.A <= 0 && c.Color.A <= 0) continue;
             // One winding for every triangle on screen, the draw list's own (mirroring flips it).
             if (Cross(a.Position, b.Position, c.Position) > 0) (b, c) = (c, b);
             list.AddTriangle(t.Texture, item.Clip, a, b, c);
