@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Velquist.Engine;
+
+/// <summary>
+/// Draws a copy of the graphic's mesh behind it, shifted by <see cref="EffectDistance"/> (canvas units,
+/// y up) in <see cref="EffectColor"/>. A <see cref="Softness"/> above 0 spreads the copy into a ring of
+/// faint copies, which reads as a soft shadow.
+/// </summary>
+public class Shadow : Behaviour, IMeshModifier
+{
+    const int SoftCopies = 8;
+
+    public Color EffectColor { get; set; } = new(0, 0, 0, 0.5f);
+    public Vector2 EffectDistance { get; set; } = new(1, -1);
+    public float Softness { get; set; }
+    /// <summary>Multiplies the effect's alpha by the graphic's own, so a fading graphic fades its shadow.</summary>
+    public bool UseGraphicAlpha { get; set; } = true;
+
+    /// <summary>Offsets of the copies with the alpha each gets.</summary>
+    protected virtual IEnumerable<(Vector2 Offset, float Alpha)> Copies()
+    {
+        if (Softness <= 0)
+        {
+            yield return (EffectDistance, EffectColor.A);
+            yield break;
+        }
+        // Overlapping copies must add up to the effect's alpha where they all cover.
+        float each = 1 - MathF.Pow(1 - EffectColor.A, 1f / (SoftCopies + 1));
+        yield return (EffectDistance, each);
+        for (int i = 0; i < SoftCopies; i++)
+        {
+            float a = i * 2 * MathF.PI / SoftCopies;
+            yield return (EffectDistance + Softness * new Vector2(MathF.Cos(a), MathF.Sin(a)), each);
+        }
+    }
+
+    public void ModifyMesh(UiMesh mesh)
+    {
+        var original = mesh.Triangles.ToArray();
+        mesh.Clear();
+        foreach (var (offset, alpha) in Copies())
+            foreach (var t in original)
+                mesh.AddTriangle(t.Texture, Shifted(t.A, offset, alpha), Shifted(t.B, offset, alpha), Shifted(t.C, offset, alpha));
+        mesh.Triangles.AddRange(original);
+    }
+
+    UiVertex Shifted(UiVertex v, Vector2 offset, float alpha) =>
+        v with { Position = v.Position + offset, Color = EffectColor with { A = alpha * (UseGraphicAlpha ? v.Color.A : 1f) } };
+}
