@@ -25,15 +25,15 @@ internal sealed class UiPainter(GpuResources gpu)
                     else Raylib.EndScissorMode();
                 }
                 var texture = gpu.Texture(batch.Texture);
-                // After Begin: a change of draw mode resets rlgl's texture to its default one.
-                Rlgl.Begin(DrawMode.Triangles);
+                // Triangles go in as quads with the last corner doubled: rlgl's quad path keeps vertices
+                // in step across texture switches and full batches, its triangle path does not.
+                Rlgl.Begin(DrawMode.Quads);
                 Rlgl.SetTexture(texture.Id);
-                foreach (var v in batch.Vertices)
+                var v = batch.Vertices;
+                for (int i = 0; i + 2 < v.Count; i += 3)
                 {
-                    var c = v.Color;
-                    Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Emit(v[i]); Emit(v[i + 1]); Emit(v[i + 2]); Emit(v[i + 2]);
                 }
                 Rlgl.End();
                 Rlgl.SetTexture(0);
@@ -43,6 +43,14 @@ internal sealed class UiPainter(GpuResources gpu)
         {
             if (clip is not null) Raylib.EndScissorMode();
         }
+    }
+
+    static void Emit(UiVertex v)
+    {
+        var c = v.Color;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     static void Scissor(Rect r)
