@@ -1,6 +1,58 @@
+using Velquist.App.Scripting;
+using Velquist.Engine;
+
 namespace Velquist.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        IReadOnlyList<ScriptCommand>? script = null;
+        try
+        {
+            options = HostOptions.Parse(args);
+            if (options.ScriptPath is { } path)
+                script = ScriptParser.Parse(File.ReadAllText(path));
+        }
+        catch (FormatException e) { return Fail(2, e.Message + "\n" + HostOptions.Usage); }
+        catch (IOException e) { return Fail(2, $"cannot read the script: {e.Message}"); }
+        catch (ScriptError e) { return Fail(e.ExitCode, e.ToString()); }
+
+        if (!options.Headless && !RaylibWindow.HasDisplay)
+            return Fail(1, "no display to open a window on; run with --headless, or under xvfb-run");
+
+        try
+        {
+            using var host = options.Headless ? (IGameHost)new HeadlessHost(options) : new WindowHost(options, scripted: script is not null);
+            if (script is not null) new ScriptRunner(host).Run(script);
+            else RunUntilClosed(host);
+            return 0;
+        }
+        catch (ScriptError e) { return Fail(e.ExitCode, e.ToString()); }
+    }
+
+    static void RunUntilClosed(IGameHost host)
+    {
+        if (host is WindowHost window)
+        {
+            while (!window.ShouldClose) window.RunFrame();
+            return;
+        }
+        // Headless with no script: keep real time so the game's clock and waits mean what they say.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double next = 0;
+        while (!Application.QuitRequested)
+        {
+            next += host.RunFrame();
+            var ahead = next - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+    }
+
+    static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine(message);
+        return code;
+    }
 }

@@ -1,0 +1,53 @@
+using Velquist.Engine;
+
+namespace Velquist.App;
+
+/// <summary>The game in a native window: real input (unless a script drives it), drawing, sound where there is a device.</summary>
+public sealed class WindowHost : IGameHost, IDisposable
+{
+    readonly RaylibWindow _window;
+    readonly RaylibRenderer _renderer;
+    readonly RaylibPlatformServices _services;
+    readonly bool _scripted;
+
+    public GameSession Session { get; }
+    public ScriptedInput Scripted => Session.Scripted;
+    public bool ShouldClose => _window.ShouldClose || Application.QuitRequested;
+
+    public WindowHost(HostOptions options, bool scripted)
+    {
+        _scripted = scripted;
+        _window = new RaylibWindow("Velquist · 岚川柚子", options.Width, options.Height);
+        _renderer = new RaylibRenderer();
+        _services = new RaylibPlatformServices(_window);
+        Session = new GameSession(options, _services, OpenAudio());
+    }
+
+    static IAudioBackend OpenAudio()
+    {
+        if (RaylibAudioBackend.TryCreate() is { } real) return real;
+        Debug.LogWarning("no sound device: the game runs silently");
+        return new VirtualAudioBackend();
+    }
+
+    public float RunFrame()
+    {
+        var dt = _window.FrameTime;
+        var real = _window.PollInput();
+        Session.Frame(dt, _scripted ? Scripted.NextFrame() : real, () => _window.Present(_renderer.DrawFrame));
+        return dt;
+    }
+
+    public bool Capture(string path)
+    {
+        _services.CaptureScreen(path, ok => { if (!ok) Debug.LogError($"could not write the screenshot {path}"); });
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+}
