@@ -14,7 +14,7 @@ public class FrameBenchmark
     {
         var dir = Directory.CreateTempSubdirectory("velquist-bench").FullName;
         _host = new HeadlessHost(new HostOptions { Headless = true, DataDir = dir, Clock = new DateTime(2026, 12, 23, 13, 0, 0) });
-        _host.Frames(120); // past the opening tweens
+        _host.Driver.Frames(120); // past the opening tweens
     }
 
     [Benchmark]

@@ -11,10 +11,13 @@ public sealed class HeadlessHost : IGameHost, IDisposable
 
     public GameSession Session { get; }
     public ScriptedInput Scripted => Session.Scripted;
+    /// <summary>Clicks, taps, typing, waits and scene loads, as a script does them.</summary>
+    public GameDriver Driver { get; }
 
     public HeadlessHost(HostOptions options)
     {
         Session = new GameSession(options, new HeadlessPlatformServices(), new VirtualAudioBackend());
+        Driver = new GameDriver(this);
     }
 
     public float RunFrame()
@@ -28,14 +31,6 @@ public sealed class HeadlessHost : IGameHost, IDisposable
         Debug.LogWarning($"shot {path}: the headless host draws nothing; run the script in the window host for screenshots");
         return false;
     }
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) RunFrame();
-    }
-
-    /// <summary>Runs frames until this many seconds of frame time have passed.</summary>
-    public void Advance(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
 
     public void Dispose() => Session.Dispose();
 }

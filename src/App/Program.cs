@@ -25,7 +25,7 @@ public static class Program
         try
         {
             using var host = options.Headless ? (IGameHost)new HeadlessHost(options) : new WindowHost(options, scripted: script is not null);
-            if (script is not null) new ScriptRunner(host).Run(script);
+            if (script is not null) new ScriptRunner(new GameDriver(host)).Run(script);
             else RunUntilClosed(host);
             return 0;
         }

@@ -125,6 +125,8 @@ public static class UiKit
     public static Toggle Toggle(string name, Transform parent, string label, Vector2 anchor, Vector2 position, float width)
     {
         var rt = Rect(name, parent, anchor, position, new Vector2(width, 56));
+        // An invisible hit area makes the whole row, label included, toggle the box.
+        rt.GameObject.AddComponent<Image>().Color = Color.Clear;
         var box = Rect("Background", rt, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var boxImg = Panel(box, Color.White, radius: 12, shadow: false);
         var mark = Stretch("Checkmark", box, 9);

@@ -1,0 +1,92 @@
+using Velquist.App;
+using Velquist.Engine;
+
+namespace Velquist.Game.Tests.Hosts;
+
+public sealed class ScriptDriverTests
+{
+    static (int Code, string Errors) Run(string script)
+    {
+        var dir = Directory.CreateTempSubdirectory("velquist-script").FullName;
+        var file = Path.Combine(dir, "script.txt");
+        File.WriteAllText(file, script);
+        var errors = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var code = Program.Main(new[] { "--headless", "--data-dir", Path.Combine(dir, "data"), "--clock", "2026-12-23 13:00", "--script", file });
+            return (code, errors.ToString());
+        }
+        finally { Console.SetError(old); }
+    }
+
+    [Theory]
+    [InlineData("jump 3", 1, "unknown command 'jump'")]
+    [InlineData("wait soon", 1, "not a number")]
+    [InlineData("frames 2\nclick 10", 2, "click X Y")]
+    [InlineData("# comment\n\nkey Flurb", 3, "unknown key")]
+    [InlineData("expect DemoCanvas", 1, "active|inactive|text=")]
+    [InlineData("shot picture.jpg", 1, ".png")]
+    [InlineData("clock tomorrow", 1, "yyyy-MM-dd HH:mm")]
+    [InlineData("quit now", 1, "expected: quit")]
+    public void A_line_that_does_not_parse_stops_before_anything_runs_with_exit_2(string script, int line, string reason)
+    {
+        var (code, errors) = Run(script);
+        Assert.Equal(2, code);
+        Assert.Contains($"line {line}:", errors);
+        Assert.Contains(reason, errors);
+    }
+
+    [Theory]
+    [InlineData("expect DemoCanvas/SettingsPanel active", "is inactive, not active")]
+    [InlineData("expect DemoCanvas/NoSuchThing active", "is missing")]
+    [InlineData("expect DemoCanvas/GreetingBubble/GreetingText text=再见", "shows \"你好呀！\"")]
+    [InlineData("tap DemoCanvas/SettingsPanel/CloseButton", "is not active")]
+    [InlineData("scene 9", "no scene has build number 9")]
+    public void A_failed_step_exits_1_with_its_line(string step, string reason)
+    {
+        var (code, errors) = Run($"frames 2\n{step}\nquit\n");
+        Assert.Equal(1, code);
+        Assert.Contains("line 2:", errors);
+        Assert.Contains(reason, errors);
+    }
+
+    [Fact]
+    public void A_script_plays_the_start_screen_like_a_player()
+    {
+        var (code, errors) = Run("""
+            wait 0.5
+            tap DemoCanvas/OpenButton
+            wait 0.6
+            expect DemoCanvas/SettingsPanel active
+            tap DemoCanvas/SettingsPanel/NameField
+            type 小柚
+            key Return
+            expect DemoCanvas/SettingsPanel/NameField text=小柚
+            expect DemoCanvas/GreetingBubble/GreetingText text=你好，<color=#F29E4C>小柚</color>！柚子等你很久啦。
+            tap DemoCanvas/SettingsPanel/CloseButton
+            wait 0.6
+            expect DemoCanvas/SettingsPanel inactive
+            quit
+            expect DemoCanvas/SettingsPanel active
+            """);
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void The_headless_host_answers_taps_and_reads_texts_in_process()
+    {
+        var dir = Directory.CreateTempSubdirectory("velquist-host").FullName;
+        using var host = new HeadlessHost(new HostOptions { Headless = true, DataDir = dir, Clock = new DateTime(2026, 12, 23, 22, 0, 0) });
+        var d = host.Driver;
+        d.Frames(2);
+        d.Tap("DemoCanvas/OpenButton");
+        d.Wait(0.6f);
+        d.Tap("DemoCanvas/SettingsPanel/NightToggle");
+        Assert.Same(GameObject.Find("DemoCanvas")!.GetComponent<Startup.ShowcasePanel>()!.NightSky, RenderSettings.Skybox);
+        Assert.Equal(new DateTime(2026, 12, 23, 22, 0, 0).AddSeconds(Time.RealtimeSinceStartup), GameClock.Now, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(dir, Application.PersistentDataPath);
+        Assert.Throws<InvalidOperationException>(() => d.Tap("DemoCanvas/Nowhere"));
+    }
+}
