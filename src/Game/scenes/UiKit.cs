@@ -240,8 +240,4 @@ public static class UiKit
         scroll.VerticalScrollbar = bar;
         return (scroll, content);
     }
-
-    /// <summary>Slides a rectangle's anchored position over a time, with the tween default ease.</summary>
-    public static Tween SlideTo(RectTransform rt, Vector2 to, float seconds) =>
-        Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, to, seconds).SetTarget(rt);
 }

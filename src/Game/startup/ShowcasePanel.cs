@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
-using Velquist.Game.Scenes;
 
 namespace Velquist.Game.Startup;
 
@@ -30,13 +29,13 @@ public sealed class ShowcasePanel : Behaviour
     {
         if (Panel is null) return;
         Panel.GameObject.SetActive(true);
-        UiKit.SlideTo(Panel, OpenPosition, 0.5f);
+        Panel.DOAnchorPos(OpenPosition, 0.5f);
     }
 
     public void Close()
     {
         if (Panel is null) return;
-        UiKit.SlideTo(Panel, ClosedPosition, 0.5f).OnComplete(() => Panel.GameObject.SetActive(false));
+        Panel.DOAnchorPos(ClosedPosition, 0.5f).OnComplete(() => Panel.GameObject.SetActive(false));
     }
 
     public void SetName(string name)
