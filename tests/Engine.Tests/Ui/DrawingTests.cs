@@ -51,6 +51,23 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void Graphics_outside_their_clip_are_left_out_unless_a_shadow_reaches_in()
+    {
+        var view = UiRig.Box("View", _rig.Root, 100, 100, 400, 300);
+        _rig.Add<RectMask2D>(view);
+        _rig.Add<Image>(UiRig.Box("Below", view, 0, -200, 400, 100));
+        var text = _rig.Add<Text>(UiRig.Box("Far Text", view, 0, -400, 400, 100));
+        text.Font = Font.Fallback;
+        text.Content = "hidden";
+        Assert.Empty(Build().Batches.SelectMany(b => b.Vertices));
+
+        var edge = UiRig.Box("Edge", view, 0, -30, 400, 20);
+        _rig.Add<Image>(edge);
+        _rig.Add<Shadow>(edge).EffectDistance = new Vector2(0, 20);
+        Assert.Equal(12, Build().Batches.Sum(b => b.Vertices.Count));
+    }
+
+    [Fact]
     public void Every_triangle_turns_the_same_way_on_screen_even_when_mirrored()
     {
         var box = UiRig.Box("Mirrored", _rig.Root, 300, 300, 100, 100);
