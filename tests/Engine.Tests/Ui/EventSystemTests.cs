@@ -58,10 +58,17 @@ public sealed class EventSystemTests
         Assert.Single(clicks);
         Assert.True(EventSystem.IsPointerOverUI);
 
+        // A group that lets the pointer through makes the panel no obstacle.
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        _rig.Click(at);
+        Assert.Equal(2, clicks.Count);
+        group.BlocksRaycasts = true;
+
         // Once the panel is under the button in drawing order, the button is on top again.
         panel.SetAsFirstSibling();
         _rig.Click(at);
-        Assert.Equal(2, clicks.Count);
+        Assert.Equal(3, clicks.Count);
     }
 
     [Fact]
