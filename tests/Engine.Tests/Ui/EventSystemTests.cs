@@ -158,8 +158,13 @@ public sealed class EventSystemTests
         Assert.Single(clicks);
         Assert.Equal(_rig.Events, EventSystem.Current);
 
+        // Going away mid-press, it lets go of the button.
+        _rig.Step(UiRig.CentreOf(button), held: true);
+        Assert.Equal(SelectionState.Pressed, button.CurrentState);
         _rig.Events.GameObject.SetActive(false);
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
         Assert.Equal(second, EventSystem.Current);
+        _rig.Step(UiRig.CentreOf(button));
         _rig.Click(UiRig.CentreOf(button));
         Assert.Equal(2, clicks.Count);
     }
