@@ -46,7 +46,7 @@ public abstract class Graphic : Behaviour
         mesh.Clear();
         OnPopulateMesh(mesh);
         foreach (var c in GameObject.Components)
-            if (c is IMeshModifier m and Behaviour { IsActiveAndEnabled: true }) m.ModifyMesh(mesh);
+            if (c is IMeshModifier m && c is not Behaviour { IsActiveAndEnabled: false }) m.ModifyMesh(mesh);
     }
 
     /// <summary>A vertex colour as drawn: desaturated, tinted and faded by the canvas groups above.</summary>
