@@ -51,6 +51,37 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_mask_can_hide_its_own_graphic_and_still_catch_the_pointer()
+    {
+        var frame = UiRig.Box("Frame", _rig.Root, 100, 100, 200, 200);
+        _rig.Add<Image>(frame).Color = Color.Hex("#D9B38C");
+        _rig.Add<Mask>(frame).ShowMaskGraphic = false;
+        _rig.Add<Image>(UiRig.Box("Photo", frame, 100, 100, 300, 300)).Color = Color.Hex("#22305A");
+
+        var batch = Build().Batches.Single();
+        Assert.All(batch.Vertices, v => Assert.Equal(Color.Hex("#22305A"), v.Color));
+        Assert.Equal(new Rect(100, 780, 200, 200), batch.Clip);
+        Assert.Equal(frame.GameObject, EventSystem.ObjectAt(new Vector2(150, 150)));
+    }
+
+    [Fact]
+    public void Graphics_outside_their_clip_are_left_out_unless_a_shadow_reaches_in()
+    {
+        var view = UiRig.Box("View", _rig.Root, 100, 100, 400, 300);
+        _rig.Add<RectMask2D>(view);
+        _rig.Add<Image>(UiRig.Box("Below", view, 0, -200, 400, 100));
+        var text = _rig.Add<Text>(UiRig.Box("Far Text", view, 0, -400, 400, 100));
+        text.Font = Font.Fallback;
+        text.Content = "hidden";
+        Assert.Empty(Build().Batches.SelectMany(b => b.Vertices));
+
+        var edge = UiRig.Box("Edge", view, 0, -30, 400, 20);
+        _rig.Add<Image>(edge);
+        _rig.Add<Shadow>(edge).EffectDistance = new Vector2(0, 20);
+        Assert.Equal(12, Build().Batches.Sum(b => b.Vertices.Count));
+    }
+
+    [Fact]
     public void Every_triangle_turns_the_same_way_on_screen_even_when_mirrored()
     {
         var box = UiRig.Box("Mirrored", _rig.Root, 300, 300, 100, 100);

@@ -58,10 +58,17 @@ public sealed class EventSystemTests
         Assert.Single(clicks);
         Assert.True(EventSystem.IsPointerOverUI);
 
+        // A group that lets the pointer through makes the panel no obstacle.
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        _rig.Click(at);
+        Assert.Equal(2, clicks.Count);
+        group.BlocksRaycasts = true;
+
         // Once the panel is under the button in drawing order, the button is on top again.
         panel.SetAsFirstSibling();
         _rig.Click(at);
-        Assert.Equal(2, clicks.Count);
+        Assert.Equal(3, clicks.Count);
     }
 
     [Fact]
@@ -151,8 +158,13 @@ public sealed class EventSystemTests
         Assert.Single(clicks);
         Assert.Equal(_rig.Events, EventSystem.Current);
 
+        // Going away mid-press, it lets go of the button.
+        _rig.Step(UiRig.CentreOf(button), held: true);
+        Assert.Equal(SelectionState.Pressed, button.CurrentState);
         _rig.Events.GameObject.SetActive(false);
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
         Assert.Equal(second, EventSystem.Current);
+        _rig.Step(UiRig.CentreOf(button));
         _rig.Click(UiRig.CentreOf(button));
         Assert.Equal(2, clicks.Count);
     }

@@ -64,8 +64,8 @@ public class InputField : Selectable, IDragHandler, ISelectHandler, IDeselectHan
         var next = Accepted(value ?? "", 0, "");
         if (next == _text) return;
         _text = next;
-        _anchor = Math.Min(_anchor, _text.Length);
-        _focus = Math.Min(_focus, _text.Length);
+        _anchor = TextElements.Snap(_text, _anchor);
+        _focus = TextElements.Snap(_text, _focus);
         UpdateLabel();
         if (notify) OnValueChanged.Invoke(_text);
     }

@@ -26,7 +26,7 @@ public class Slider : Selectable, IDragHandler
 
     public float Value
     {
-        get => Clamped(_value);
+        get => _value;
         set => Set(value, notify: true);
     }
 

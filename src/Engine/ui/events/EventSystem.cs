@@ -48,9 +48,20 @@ public sealed class EventSystem : Behaviour
 
     protected internal override void OnDisable()
     {
+        // Nothing may stay hovered, pressed or focused by an event system that stopped working.
+        if (_pointers is not null)
+        {
+            EnterAndExit(_pointers[0], null);
+            foreach (var p in _pointers)
+            {
+                if (!p.IsPressed) continue;
+                if (p.PointerPress is { } press && press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
+                if (p.Dragging && p.PointerDrag is { } drag && drag) Execute<IEndDragHandler>(drag, h => h.OnEndDrag(p));
+            }
+        }
+        SetSelectedGameObject(null);
         Working.Remove(this);
         _pointers = null;
-        _selected = null;
     }
 
     internal static void ProcessCurrent() => Current?.Process();

@@ -35,6 +35,9 @@ public abstract class Graphic : Behaviour
     /// <summary>True when a screen point (pixels from the bottom-left) hits the graphic; its rect by default.</summary>
     public virtual bool IsRaycastHit(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
+    /// <summary>Where the mesh can reach in local space, when that is known before building it; null when it is not (text may overflow).</summary>
+    internal virtual Rect? LocalBounds => null;
+
     /// <summary>Work that must happen before any mesh of the frame is built (text rasterizes glyphs, which can grow an atlas).</summary>
     internal virtual void PrepareForDraw() { }
 
@@ -43,19 +46,19 @@ public abstract class Graphic : Behaviour
         mesh.Clear();
         OnPopulateMesh(mesh);
         foreach (var c in GameObject.Components)
-            if (c is IMeshModifier m and Behaviour { IsActiveAndEnabled: true }) m.ModifyMesh(mesh);
+            if (c is IMeshModifier m && c is not Behaviour { IsActiveAndEnabled: false }) m.ModifyMesh(mesh);
     }
 
     /// <summary>A vertex colour as drawn: desaturated, tinted and faded by the canvas groups above.</summary>
-    internal Color DrawnColor(Color vertex, float groupAlpha)
+    internal static Color DrawnColor(Color vertex, Color tint, float saturation, float groupAlpha)
     {
         var c = vertex;
-        if (Saturation < 1f)
+        if (saturation < 1f)
         {
             float grey = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
-            c = Color.LerpUnclamped(new Color(grey, grey, grey, c.A), c, Saturation);
+            c = Color.LerpUnclamped(new Color(grey, grey, grey, c.A), c, saturation);
         }
-        c *= TintColor;
+        c *= tint;
         return c with { A = c.A * groupAlpha };
     }
 }

@@ -22,6 +22,17 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
     public float CornerRadius { get; set; }
 
+    // The soft edge of rounded corners reaches one pixel out.
+    internal override Rect? LocalBounds
+    {
+        get
+        {
+            var r = RectTransform.Rect;
+            float edge = 1f / MathF.Max(1e-3f, MathF.Abs(Transform.LossyScale.X));
+            return new Rect(r.X - edge, r.Y - edge, r.Width + 2 * edge, r.Height + 2 * edge);
+        }
+    }
+
     /// <summary>Sizes the rect to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {

@@ -9,6 +9,8 @@ public sealed class RawImage : Graphic
     public Texture2D? Texture { get; set; }
     public Rect UvRect { get; set; } = UiMesh.FullUv;
 
+    internal override Rect? LocalBounds => RectTransform.Rect;
+
     protected override void OnPopulateMesh(UiMesh mesh)
     {
         var rect = RectTransform.Rect;

@@ -35,6 +35,13 @@ public class Shadow : Behaviour, IMeshModifier
         }
     }
 
+    /// <summary>The bounds of a mesh within <paramref name="bounds"/> once the copies are added.</summary>
+    internal Rect Grow(Rect bounds)
+    {
+        var d = new Vector2(MathF.Abs(EffectDistance.X), MathF.Abs(EffectDistance.Y)) + new Vector2(MathF.Max(0, Softness));
+        return new Rect(bounds.X - d.X, bounds.Y - d.Y, bounds.Width + 2 * d.X, bounds.Height + 2 * d.Y);
+    }
+
     public void ModifyMesh(UiMesh mesh)
     {
         var original = mesh.Triangles.ToArray();

@@ -88,6 +88,18 @@ public sealed class Text : Graphic
         return result;
     }
 
+    // Wrapped and truncated text stays in its rect, give or take a line (a first line taller than the rect, italics).
+    internal override Rect? LocalBounds
+    {
+        get
+        {
+            if (HorizontalOverflow != HorizontalWrapMode.Wrap || VerticalOverflow != VerticalWrapMode.Truncate) return null;
+            var r = RectTransform.Rect;
+            float margin = 2 * FontSize * MathF.Max(1, LineSpacing);
+            return new Rect(r.X - margin, r.Y - margin, r.Width + 2 * margin, r.Height + 2 * margin);
+        }
+    }
+
     internal override void PrepareForDraw() => CurrentLayout();
 
     protected override void OnPopulateMesh(UiMesh mesh)
