@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Start;
 
 namespace Velquist.Game;
@@ -9,5 +10,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(0, "start", ShowcaseScene.Build);
+        MiniGamePrefabs.Register();
     }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Velquist.Engine;
+using Velquist.Game.Minigame;
+
+namespace Velquist.Game.Home;
+
+/// <summary>The living-room TV: tapping it flies the camera in and opens the jump runner on the screen.</summary>
+public sealed class TV : Behaviour
+{
+    public const string ObjectPath = "living_room/LivingRoom_TV/TV";
+    public static readonly Vector3 ViewPoint = new(5.439f, 0.956f, 7.5f);
+    public const float FlyTime = 1.2f;
+
+    public Camera? MainCamera;
+    public Vector3 P_From;
+
+    Button? OwnButton => GetComponent<Button>();
+
+    public void Button_Click_In()
+    {
+        if (OwnButton is not { Interactable: true } button || !SceneCameraMove.bool_move || MainCamera is null) return;
+        SceneCameraMove.bool_move = false;
+        P_From = MainCamera.Transform.Position;
+        button.Interactable = false;
+        MainCamera.Transform.DOMove(ViewPoint, FlyTime).OnComplete(OpenGame);
+    }
+
+    void OpenGame()
+    {
+        var screen = Resources.Load<GameObject>(MiniGameCanvas.Path)
+            ?? throw new InvalidOperationException($"no screen at '{MiniGameCanvas.Path}'");
+        Instantiate(screen);
+    }
+
+    public void Button_Click_Quit()
+    {
+        if (MainCamera is null) return;
+        MainCamera.Transform.DOMove(P_From, FlyTime).OnComplete(() =>
+        {
+            if (OwnButton is { } button) button.Interactable = true;
+            SceneCameraMove.bool_move = true;
+        });
+    }
+}

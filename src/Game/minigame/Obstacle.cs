@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Numerics;
+using Velquist.Engine;
+
+namespace Velquist.Game.Minigame;
+
+/// <summary>
+/// Sends obstacles in from the right edge while a run lasts, each standing on the ground line, at
+/// random intervals. It idles (checking every 0.1 s) while no run is on.
+/// </summary>
+public sealed class Obstacle : Behaviour
+{
+    public const string ObjectName = "Obstacle";
+    const float IdleCheck = 0.1f;
+
+    /// <summary>A rectangle whose bottom edge is the ground line, anchored like the obstacles at the bottom right.</summary>
+    public RectTransform? alignmentObject;
+    public List<Sprite> obstacles = new();
+    public float minInterval = 1.2f;
+    public float maxInterval = 2.6f;
+
+    protected override void Start() => StartCoroutine(Spawn());
+
+    IEnumerator Spawn()
+    {
+        while (true)
+        {
+            if (!MiniGameRunStruct_Jump.GameState || obstacles.Count == 0 || alignmentObject is null)
+            {
+                yield return new WaitForSeconds(IdleCheck);
+                continue;
+            }
+            var picture = obstacles[Random.Shared.Next(obstacles.Count)];
+            float wait = minInterval + (float)Random.Shared.NextDouble() * (maxInterval - minInterval);
+            Make(picture, alignmentObject);
+            yield return new WaitForSeconds(wait);
+        }
+    }
+
+    RectTransform Make(Sprite picture, RectTransform alignment)
+    {
+        var go = new GameObject(ObjectName, typeof(RectTransform)) { Tag = MiniGame_KiravelPlayer.ObstacleTag };
+        var rt = (RectTransform)go.Transform;
+        rt.SetParent(Transform, worldPositionStays: false);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        var size = picture.Region.Size * 0.5f;
+        rt.SizeDelta = size;
+        go.AddComponent<Image>().Sprite = picture;
+        go.AddComponent<BoxCollider2D>().SizeProvider = t => ((RectTransform)t).Rect.Size * new Vector2(0.8f, 1f);
+        go.AddComponent<ObstacleMovement>();
+        var line = alignment.AnchoredPosition.Y - 0.5f * alignment.Rect.Height;
+        rt.AnchoredPosition = new Vector2(-0.5f * size.X, line + 0.5f * size.Y);
+        return rt;
+    }
+}
