@@ -24,7 +24,7 @@ public static class RunnerGirl
     /// <summary>Running frame 0 to 3: legs and arms swing in opposition and she bobs on the passing step.</summary>
     public static Sprite Run(int frame)
     {
-        float phase = frame * MathF.PI / 2;
+        float phase = frame * MathF.PI / 2 + MathF.PI / 4;
         float swing = MathF.Sin(phase);
         float bob = -6 * MathF.Abs(MathF.Cos(phase));
         return Paint($"runner_run_{frame}", new Pose(
@@ -34,7 +34,7 @@ public static class RunnerGirl
 
     /// <summary>Past the top of a jump: arms up, knees tucked, the ponytail flying up.</summary>
     public static Sprite Fall() =>
-        Paint("runner_fall", new Pose(FrontLeg: 30, BackLeg: -10, FrontKnee: 70, BackKnee: 60, FrontArm: -150, BackArm: -120, Bob: -10, TailLift: 55));
+        Paint("runner_fall", new Pose(FrontLeg: 30, BackLeg: -10, FrontKnee: 70, BackKnee: 60, FrontArm: -150, BackArm: -120, Bob: -10, TailLift: 34));
 
     readonly record struct Pose(float FrontLeg, float BackLeg, float FrontKnee, float BackKnee, float FrontArm, float BackArm, float Bob, float TailLift);
 

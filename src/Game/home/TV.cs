@@ -22,14 +22,7 @@ public sealed class TV : Behaviour
         SceneCameraMove.bool_move = false;
         P_From = MainCamera.Transform.Position;
         button.Interactable = false;
-        MainCamera.Transform.DOMove(ViewPoint, FlyTime).OnComplete(OpenGame);
-    }
-
-    void OpenGame()
-    {
-        var screen = Resources.Load<GameObject>(MiniGameCanvas.Path)
-            ?? throw new InvalidOperationException($"no screen at '{MiniGameCanvas.Path}'");
-        Instantiate(screen);
+        MainCamera.Transform.DOMove(ViewPoint, FlyTime).OnComplete(() => CloseUp.Open(MiniGameCanvas.Path));
     }
 
     public void Button_Click_Quit()

@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Scenes;
 using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Start;
 
@@ -12,5 +13,6 @@ public static class GameScenes
         GameResources.RegisterAll();
         SceneManager.Register(0, "start", ShowcaseScene.Build);
         MiniGamePrefabs.Register();
+        SceneManager.Register(5, "look", () => { UiKit.EventSystem(); SceneKit.MainCamera(System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero); EngineObject.Instantiate(Resources.Load<GameObject>(Velquist.Game.Minigame.MiniGameCanvas.Path)!); });
     }
 }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Velquist.Engine;
+
+namespace Velquist.Game.Home;
+
+/// <summary>Tapping her while she idles on the sofa flies the camera to her and opens her interaction screen.</summary>
+public sealed class TouchKiravel : Behaviour
+{
+    public const string ObjectPath = "EventSystem";
+    public const string IdleFigureButton = "KiravelSystem/Kiravel_Nothing/livingroom_youzi";
+    public const string ScreenPath = "Prefabs/KiravelchanCanvas";
+    public static readonly Vector3 ViewPoint = new(5.435f, 0.701f, 5.09f);
+    public const float FlyTime = 1f;
+
+    public Camera? MainCamera;
+    public Vector3 FromTransForm;
+
+    static Button? FigureButton => GameObject.Find(IdleFigureButton)?.GetComponent<Button>();
+
+    public void Button_Click_Living()
+    {
+        if (FigureButton is not { Interactable: true } || MainCamera is null) return;
+        FromTransForm = MainCamera.Transform.Position;
+        SceneCameraMove.SetMoveFalse();
+        Debug.Log(FromTransForm.ToString());
+        MainCamera.Transform.DOMove(ViewPoint, FlyTime).OnComplete(() => CloseUp.Open(ScreenPath));
+    }
+
+    public Tween? Button_Click_Living_out()
+    {
+        if (MainCamera is null) return null;
+        return MainCamera.Transform.DOMove(FromTransForm, FlyTime).OnComplete(() =>
+        {
+            SceneCameraMove.SetMoveTrue();
+            if (FigureButton is { } button) button.Interactable = true;
+        });
+    }
+
+    public void ClickKiravel(Transform target) => MainCamera?.Transform.DOMove(target.Position, FlyTime);
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Velquist.Engine;
+
+namespace Velquist.Game.Home;
+
+#pragma warning disable CS8981 // the game's own lower-case name
+/// <summary>
+/// The fridge in two steps: the first tap brings the camera and shows the fridge screen, the second
+/// swings the door open and shows what is inside. While anything moves, taps do nothing.
+/// </summary>
+public sealed class fridgefoor : Behaviour
+#pragma warning restore CS8981
+{
+    public const string ObjectPath = "kitchen/fridge";
+    public static readonly Vector3 ViewPoint = new(0.56999993f, 1.356f, 7.43f);
+    public static readonly Vector3 ViewAngles = new(10.58269f, 0, 0);
+    public static readonly Vector3 DoorOpen = new(270, 120.00001f, 0);
+    public static readonly Vector3 DoorShut = new(270, 0, 0);
+    public const float MoveTime = 0.75f;
+
+    /// <summary>1 idle; 0 moving; 2 camera here, door shut; 3 door open, list shown.</summary>
+    public static int mode = 1;
+
+    public GameObject? door;
+    public Camera? maincamera;
+    public GameObject? FridgeCanvas;
+    public GameObject? mainCanvas;
+    public GameObject? list;
+    public Vector3 from_posite;
+    [NotCloned] public Tween? overfridge;
+    [NotCloned] public Tween? openfridge;
+    [NotCloned] public Tween? nonefirdge;
+    public AudioSource? scence_audio;
+    public AudioClip? open_none;
+    public AudioClip? open;
+    public AudioClip? close_none;
+    public AudioClip? close;
+
+    public void OnMouse()
+    {
+        if (mode == 1 && SceneCameraMove.bool_move) Approach();
+        else if (mode == 2) OpenDoor();
+    }
+
+    void Approach()
+    {
+        if (maincamera is null) return;
+        mainCanvas?.SetActive(false);
+        mode = 0;
+        list?.SetActive(false);
+        SceneCameraMove.bool_move = false;
+        var camera = maincamera.Transform;
+        from_posite = camera.Position;
+        Play(open_none);
+        camera.DOMove(ViewPoint, MoveTime);
+        overfridge = camera.DORotate(ViewAngles, MoveTime, RotateMode.PerAngle).OnComplete(() =>
+        {
+            mode = 2;
+            FridgeCanvas?.SetActive(true);
+        });
+    }
+
+    void OpenDoor()
+    {
+        mode = 0;
+        FridgeCanvas?.SetActive(true);
+        Play(open);
+        if (door is null)
+        {
+            DoorOpened();
+            return;
+        }
+        openfridge = door.Transform.DOLocalRotate(DoorOpen, MoveTime, RotateMode.PerAngle).OnComplete(DoorOpened);
+    }
+
+    void DoorOpened()
+    {
+        list?.SetActive(true);
+        mode = 3;
+    }
+
+    public void closefridge()
+    {
+        if (mode is not (2 or 3) || maincamera is null) return;
+        bool doorOpen = mode == 3;
+        mainCanvas?.SetActive(true);
+        mode = 0;
+        Play(doorOpen ? close : close_none);
+        var camera = maincamera.Transform;
+        camera.DOMove(from_posite, MoveTime);
+        if (doorOpen && door is not null) door.Transform.DOLocalRotate(DoorShut, MoveTime, RotateMode.PerAngle);
+        nonefirdge = camera.DORotate(Vector3.Zero, MoveTime, RotateMode.PerAngle).OnComplete(() =>
+        {
+            SceneCameraMove.bool_move = true;
+            FridgeCanvas?.SetActive(false);
+            list?.SetActive(false);
+            mode = 1;
+        });
+    }
+
+    void Play(AudioClip? clip)
+    {
+        if (scence_audio is null || clip is null) return;
+        scence_audio.Clip = clip;
+        scence_audio.Play();
+    }
+}

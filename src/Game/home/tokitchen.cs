@@ -1,0 +1,51 @@
+using System.Numerics;
+using Velquist.Engine;
+
+namespace Velquist.Game.Home;
+
+#pragma warning disable CS8981 // the game's own lower-case name
+/// <summary>The stove: tapping it flies the camera to the hob and opens the kitchen screen there.</summary>
+public sealed class tokitchen : Behaviour
+#pragma warning restore CS8981
+{
+    public const string ObjectPath = "kitchen/Furniture_Kitchenfire_Study #40892";
+    public const string ScreenPath = "Prefabs/UI/KItchenCanvas";
+    public static readonly Vector3 ViewPoint = new(0.57f, 1.21f, 7.237f);
+    public static readonly Vector3 ViewAngles = new(0, -90, 0);
+    public const float FlyTime = 1f;
+
+    /// <summary>The camera position before the close-up.</summary>
+    public static Vector3 from_posite;
+
+    public Camera? maincamera;
+    public GameObject? mainCanvas;
+    [NotCloned] public Tween? tokitchen_event;
+    [NotCloned] public Tween? closekitchen_event;
+
+    Button? OwnButton => GetComponent<Button>();
+
+    public void openkitchen()
+    {
+        if (OwnButton is not { Interactable: true } button || !SceneCameraMove.bool_move || maincamera is null) return;
+        button.Interactable = false;
+        SceneCameraMove.bool_move = false;
+        var camera = maincamera.Transform;
+        from_posite = camera.Position;
+        mainCanvas?.SetActive(false);
+        camera.DOMove(ViewPoint, FlyTime);
+        tokitchen_event = camera.DORotate(ViewAngles, FlyTime, RotateMode.PerAngle).OnComplete(() => CloseUp.Open(ScreenPath));
+    }
+
+    public void closekitchen()
+    {
+        if (maincamera is null) return;
+        mainCanvas?.SetActive(true);
+        var camera = maincamera.Transform;
+        camera.DOMove(from_posite, FlyTime);
+        closekitchen_event = camera.DORotate(Vector3.Zero, FlyTime, RotateMode.Shortest).OnComplete(() =>
+        {
+            SceneCameraMove.bool_move = true;
+            if (OwnButton is { } button) button.Interactable = true;
+        });
+    }
+}
