@@ -7,6 +7,10 @@ public sealed class KitchenResourcesCode : Behaviour
 {
     /// <summary>The kitchen screen (this component's object unless set).</summary>
     public GameObject? KitchenCanvas;
+    /// <summary>The food shown when the screen opens.</summary>
+    public button_choice? first;
+
+    protected override void Start() => first?.mouseon();
 
     public void Button_Click_QuitKitchen()
     {

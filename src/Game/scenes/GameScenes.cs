@@ -1,5 +1,5 @@
 using Velquist.Engine;
-using Velquist.Game.Scenes;
+using Velquist.Game.Scenes.Furniture;
 using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Start;
 
@@ -13,6 +13,7 @@ public static class GameScenes
         GameResources.RegisterAll();
         SceneManager.Register(0, "start", ShowcaseScene.Build);
         MiniGamePrefabs.Register();
-        SceneManager.Register(5, "look", () => { UiKit.EventSystem(); SceneKit.MainCamera(System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero); EngineObject.Instantiate(Resources.Load<GameObject>(Velquist.Game.Minigame.MiniGameCanvas.Path)!); });
+        FurniturePrefabs.Register();
+        SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
     }
 }
