@@ -19,7 +19,8 @@ public sealed class TouchKiravel : Behaviour
 
     public void Button_Click_Living()
     {
-        if (FigureButton is not { Interactable: true } || MainCamera is null) return;
+        // Like every close-up, only while free looking: a tap on her during another one must not take the camera.
+        if (FigureButton is not { Interactable: true } || !SceneCameraMove.bool_move || MainCamera is null) return;
         FromTransForm = MainCamera.Transform.Position;
         SceneCameraMove.SetMoveFalse();
         Debug.Log(FromTransForm.ToString());

@@ -8,6 +8,8 @@ public sealed class MiniGameCanvas : Behaviour
 {
     public const string Path = "Prefabs/UI/MiniGame/MiniGameCanvas";
 
+    public Button? QuitButton;
+
     public void Button_Click_Quit()
     {
         // A run left going would greet the next visit with obstacles flying past the menu.

@@ -9,7 +9,11 @@ public sealed class MiniGameMenu : Behaviour
     public static GameObject? Open(Transform canvas)
     {
         var template = Resources.Load<GameObject>(MiniGameRunStruct_Jump.MenuPath);
-        return template is null ? null : Instantiate(template, canvas);
+        if (template is null) return null;
+        var menu = Instantiate(template, canvas);
+        // Under the quit button, so the screen can be left from the menu too.
+        if (canvas.GetComponent<MiniGameCanvas>()?.QuitButton is { } quit) menu.Transform.SetSiblingIndex(quit.Transform.GetSiblingIndex());
+        return menu;
     }
 
     public void Button_Click_Start()

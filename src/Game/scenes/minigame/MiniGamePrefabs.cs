@@ -73,6 +73,7 @@ public static class MiniGamePrefabs
         var jump = ImageButton("Touch", root, "jump", UiKit.BottomRight, new Vector2(-80, 70), new Vector2(220, 220));
         var quit = ImageButton("Quit", root, "close", UiKit.TopRight, new Vector2(-40, -40), new Vector2(110, 110));
         quit.OnClick.AddListener(quitter, q => q.Button_Click_Quit());
+        quitter.QuitButton = quit;
 
         var girl = UiKit.Rect("Kiravelchan", main, UiKit.Centre, RunnerHome, RunnerSize, UiKit.Centre);
         girl.GameObject.AddComponent<Image>().Sprite = Picture("run0");
