@@ -25,7 +25,8 @@ public static class HomeFurniture
     /// <summary>Wires everything; <paramref name="mainCanvas"/> holds the home's main controls, hidden during close-ups.</summary>
     public static void Attach(Camera camera, RectTransform mainCanvas)
     {
-        var panels = UiKit.Canvas("FurnitureCanvas", 10);
+        // Over the close-up screens: the not-yet-available message may be raised from her screen.
+        var panels = UiKit.Canvas("FurnitureCanvas", 30);
         if (GameObject.Find(TouchKiravel.ObjectPath) is null) UiKit.EventSystem();
 
         Stove(camera, mainCanvas);
