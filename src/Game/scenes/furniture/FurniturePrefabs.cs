@@ -19,6 +19,7 @@ public static class FurniturePrefabs
         Resources.RegisterSprite(CloseIconPath, RunnerScenery.CloseIcon);
         Resources.RegisterPrefab(tokitchen.ScreenPath, BuildKitchen);
         Resources.RegisterPrefab(TouchKiravel.ScreenPath, BuildCompanionScreen);
+        Resources.RegisterPrefab(Courtyard.ScreenPath, YardPrefab.Build);
     }
 
     static GameObject BuildKitchen()
