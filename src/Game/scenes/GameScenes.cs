@@ -1,13 +1,17 @@
 using Velquist.Engine;
+using Velquist.Game.Scenes;
+using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Start;
 
 namespace Velquist.Game;
 
-/// <summary>The game's scenes by build number.</summary>
+/// <summary>The game's scenes by build number, and the resources they load.</summary>
 public static class GameScenes
 {
     public static void RegisterAll()
     {
+        GameResources.RegisterAll();
         SceneManager.Register(0, "start", ShowcaseScene.Build);
+        SceneManager.Register(1, "home", HomeScene.Build);
     }
 }
