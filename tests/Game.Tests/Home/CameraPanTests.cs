@@ -10,10 +10,10 @@ namespace Velquist.Game.Tests.Home;
 public sealed class CameraPanTests : IDisposable
 {
     const float Fallback = 0.00339f;
-    readonly TempGameFolders _folders = new();
+    readonly HomeGame _game = new();
     Transform _camera = null!;
 
-    public void Dispose() => _folders.Dispose();
+    public void Dispose() => _game.Dispose();
 
     SceneCameraMove Rig(float x, string? sensitivity)
     {
@@ -102,4 +102,44 @@ public sealed class CameraPanTests : IDisposable
         Settle();
         Assert.Equal(3f - 50 * Fallback - (830 - 450) * Fallback, _camera.Position.X, 0.0001f);
     }
+
+    [Fact]
+    public void The_settings_slider_stores_the_speed_the_camera_pans_at_and_a_drag_on_it_does_not_pan()
+    {
+        _game.Start(new DateTime(2026, 12, 23, 13, 0, 0));
+        var move = GameObject.FindObjectOfType<SceneCameraMove>()!;
+        var camera = GameObject.Find("Main Camera")!.Transform;
+        _game.Driver.Frames(2);
+        Assert.Equal("None", GameConfig.GetValue("sensitivity", "setting.xml"));
+        Assert.Equal(Fallback, move.speed);
+
+        _game.Driver.Tap("mainCanvas/SettingButton");
+        _game.Driver.Wait(0.5f);
+        Assert.Equal(0.002f.ToString(CultureInfo.CurrentCulture), GameConfig.GetValue("sensitivity", "setting.xml"));
+        _game.Driver.Frames(2);
+        Assert.Equal(0.002f, move.speed);
+
+        var slider = GameObject.Find("mainCanvas/SettingPanel/SensitivitySlider")!.GetComponent<Slider>()!;
+        var corners = ((RectTransform)slider.Transform).GetWorldCorners();
+        Vector2 Along(float t) => Reference(Vector3.Lerp(corners[0], corners[3], t) with { Y = (corners[0].Y + corners[1].Y) / 2 });
+        float before = camera.Position.X;
+        var (from, to) = (Along(0.9f), Along(0.2f));
+        _game.Driver.Drag(from.X, from.Y, to.X, to.Y, 0.5f);
+        _game.Driver.Wait(0.3f);
+
+        Assert.Equal(before, camera.Position.X);
+        Assert.InRange(slider.NormalizedValue, 0.1f, 0.3f);
+        Assert.Equal(slider.Value.ToString(CultureInfo.CurrentCulture), GameConfig.GetValue("sensitivity", "setting.xml"));
+        _game.Driver.Frames(2);
+        Assert.Equal(slider.Value, move.speed);
+
+        _game.Driver.Key(KeyCode.Escape);
+        _game.Driver.Wait(0.5f);
+        Assert.False(GameDriver.IsActive("mainCanvas/SettingPanel"));
+        _game.Driver.Drag(1500, 700, 500, 700, 0.5f);
+        _game.Driver.Wait(0.3f);
+        Assert.True(camera.Position.X > before + 0.1f, $"the camera stayed at {camera.Position.X}");
+    }
+
+    static Vector2 Reference(Vector3 screen) => new(screen.X * 1920f / Screen.Width, (Screen.Height - screen.Y) * 1080f / Screen.Height);
 }
