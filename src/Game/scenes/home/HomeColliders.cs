@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velquist.Engine;
 
 namespace Velquist.Game.Scenes.Home;
@@ -42,13 +43,21 @@ internal static class HomeColliders
         return box;
     }
 
+    // Every corner of the thing's front face is brought in front of the container's front, tilted things too.
     static void ReachForward(BoxCollider thing, BoxCollider container)
     {
         var t = thing.Transform;
-        var front = t.InverseTransformPoint(t.TransformPoint(thing.Center) with { Z = container.Bounds.Min.Z - 0.005f }).Z;
-        float near = thing.Center.Z - thing.Size.Z / 2, far = thing.Center.Z + thing.Size.Z / 2;
-        if (front >= near) return;
-        thing.Center = thing.Center with { Z = (front + far) / 2 };
-        thing.Size = thing.Size with { Z = far - front };
+        float front = container.Bounds.Min.Z - 0.01f;
+        var half = thing.Size / 2;
+        float near = thing.Center.Z - half.Z, far = thing.Center.Z + half.Z, reach = near;
+        foreach (var (sx, sy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        {
+            var corner = new Vector3(thing.Center.X + sx * half.X, thing.Center.Y + sy * half.Y, 0);
+            float z0 = t.TransformPoint(corner).Z, z1 = t.TransformPoint(corner with { Z = 1 }).Z;
+            if (MathF.Abs(z1 - z0) > 1e-6f) reach = MathF.Min(reach, (front - z0) / (z1 - z0));
+        }
+        if (reach >= near) return;
+        thing.Center = thing.Center with { Z = (reach + far) / 2 };
+        thing.Size = thing.Size with { Z = far - reach };
     }
 }
