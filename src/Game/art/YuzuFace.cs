@@ -15,6 +15,7 @@ internal static class YuzuFace
 
     static readonly Color Lash = Color.Hex("#3B2521");
     static readonly Color SkinShade = Color.Hex("#F2C6B4");
+    static readonly Color FringeBrown = Color.Hex("#6E4129");
 
     static readonly Lazy<Material> OpenMaterial = new(() => Material(Paint(eyesOpen: true)));
     static readonly Lazy<Material> ClosedMaterial = new(() => Material(Paint(eyesOpen: false)));
@@ -73,8 +74,8 @@ internal static class YuzuFace
         p.Circle(e + new Vector2(7, 15), 3.2f, Color.White.WithAlpha(0.9f));
 
         Vector2 L(float x, float y) => e + new Vector2(x * side, y);
-        p.Stroke(new[] { L(27, -10), L(21, -22), L(10, -29.5f), L(-3, -31), L(-15, -28), L(-23, -21) }, 6f, Lash);
-        p.Stroke(new[] { L(22, -21), L(12, -29.5f), L(0, -32) }, 8f, Lash);
+        p.Stroke(new[] { L(27, -10), L(21, -22), L(10, -29.5f), L(-3, -31), L(-15, -28), L(-23, -21) }, 5f, Lash);
+        p.Stroke(new[] { L(22, -21), L(12, -29.5f), L(2, -31.5f) }, 7f, Lash);
         p.Stroke(new[] { L(26, -12), L(33, -18) }, 4f, Lash);
         p.Stroke(new[] { L(8, 36), L(-6, 36.5f) }, 2.4f, Color.Hex("#C98A7E").WithAlpha(0.8f));
     }
@@ -111,7 +112,7 @@ internal static class YuzuFace
         var edge = new List<Vector2>();
         (float Lon, float Tip, float Width)[] locks =
         {
-            (-66, 0, 14), (-50, 5, 16), (-33, 3, 17), (-15, 1, 18), (3, -3, 18), (21, 2, 17), (38, 4, 16), (54, 2, 15), (68, -3, 14),
+            (-66, 1, 14), (-50, 7, 16), (-33, 6, 17), (-15, 7.5f, 18), (3, -1, 18), (21, 7.5f, 17), (38, 6, 16), (54, 6, 15), (68, -3, 14),
         };
         edge.Add(At(-100, -35)); edge.Add(At(-82, -22)); edge.Add(At(-74, 0));
         foreach (var (lon, tip, width) in locks)
@@ -119,17 +120,18 @@ internal static class YuzuFace
             {
                 // Each lock is a rounded point: high at its sides, down to its tip in the middle, leaning right.
                 float u = k / 8f, across = (u - 0.5f) * width;
-                float drop = MathF.Pow(MathF.Sin(MathF.PI * u), 0.7f);
+                float drop = MathF.Pow(MathF.Max(0, MathF.Sin(MathF.PI * u)), 0.7f);
                 edge.Add(At(lon + across + drop * 2.5f, 18 - (18 - tip) * drop));
             }
         edge.Add(At(76, -4)); edge.Add(At(84, -22)); edge.Add(At(100, -35));
         Vector2[] Outline(float drop) =>
             edge.Select(q => q + new Vector2(0, drop * PxPerDegree)).Concat(new[] { At(100, 91), At(-100, 91) }).ToArray();
         p.Polygon(Outline(4.5f), SkinShade.WithAlpha(0.75f));
-        p.Polygon(Outline(0), Palette.Hair);
+        // Darker than the hair itself: the face's own glow lightens everything painted on it.
+        p.Polygon(Outline(0), FringeBrown);
         // The back of the sphere sits inside the hair shell but shows at its rim: hair there too.
-        p.Shape(q => MathF.Min(q.X - At(-96, 0).X, At(96, 0).X - q.X), Palette.Hair, new Rect(0, 0, W, At(0, -10).Y));
+        p.Shape(q => MathF.Min(q.X - At(-96, 0).X, At(96, 0).X - q.X), FringeBrown, new Rect(0, 0, W, At(0, -10).Y));
         foreach (var (lon, _, _) in locks)
-            p.Line(At(lon - 2, 17), At(lon + 1, 9), 2.6f, Color.Hex("#A36E4C").WithAlpha(0.7f));
+            p.Line(At(lon - 2, 18), At(lon + 1, 12), 2.6f, Color.Hex("#8E5C3E").WithAlpha(0.7f));
     }
 }

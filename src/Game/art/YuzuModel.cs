@@ -170,13 +170,15 @@ public static class YuzuModel
         Part("thigh", leg, PrimitiveType.Capsule, new Vector3(0, -0.125f, 0), new Vector3(0.105f, 0.145f, 0.105f) * (pyjamas ? 1.12f : 1f), cloth);
         var shin = Joint("shin_" + s, leg, new Vector3(0, -0.25f, 0));
         Part("calf", shin, PrimitiveType.Capsule, new Vector3(0, -0.11f, 0), new Vector3(0.09f, 0.125f, 0.09f) * (pyjamas ? 1.15f : 1f), cloth);
+        // The ankle: turning the foot keeps the sole flat when the knee bends.
+        var foot = Joint("foot_" + s, shin, new Vector3(0, -0.232f, 0));
         if (pyjamas)
-            Part("slipper", shin, PrimitiveType.Sphere, new Vector3(0, -0.225f, 0.03f), new Vector3(0.11f, 0.09f, 0.17f), Slipper);
+            Part("slipper", foot, PrimitiveType.Sphere, new Vector3(0, 0.007f, 0.03f), new Vector3(0.11f, 0.09f, 0.17f), Slipper);
         else
         {
             Part("sock", shin, PrimitiveType.Capsule, new Vector3(0, -0.175f, 0), new Vector3(0.097f, 0.065f, 0.097f), Color.Hex("#FFFDF8"));
-            Part("shoe", shin, PrimitiveType.Sphere, new Vector3(0, -0.232f, 0.028f), new Vector3(0.095f, 0.075f, 0.15f), Shoe);
-            Part("sole", shin, PrimitiveType.Box, new Vector3(0, -0.262f, 0.028f), new Vector3(0.085f, 0.02f, 0.13f), Color.Hex("#6E3F33"));
+            Part("shoe", foot, PrimitiveType.Sphere, new Vector3(0, 0, 0.028f), new Vector3(0.095f, 0.075f, 0.15f), Shoe);
+            Part("sole", foot, PrimitiveType.Box, new Vector3(0, -0.03f, 0.028f), new Vector3(0.085f, 0.02f, 0.13f), Color.Hex("#6E3F33"));
         }
     }
 

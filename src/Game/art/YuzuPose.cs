@@ -11,7 +11,7 @@ internal struct YuzuPose
     public Vector3 HipsShift;
     public Vector3 Hips, Spine, Head, Ponytail;
     public Vector3 ArmLeft, ForearmLeft, HandLeft, ArmRight, ForearmRight, HandRight;
-    public Vector3 LegLeft, ShinLeft, LegRight, ShinRight;
+    public Vector3 LegLeft, ShinLeft, FootLeft, LegRight, ShinRight, FootRight;
     public float Breath;
     public bool EyesClosed;
 

@@ -85,7 +85,7 @@ public static class YuzuPoses
         float breath = Wave(t, 5.2f);
         var p = new YuzuPose
         {
-            HipsShift = new Vector3(0.22f, -0.42f, -0.04f),
+            HipsShift = new Vector3(0.22f, -0.37f, -0.04f),
             Hips = new Vector3(0, 0, 78),
             Spine = new Vector3(14 + 1.2f * breath, 0, 0),
             Head = new Vector3(8 + 1.5f * breath, 0, -45),
@@ -132,7 +132,8 @@ public static class YuzuPoses
             LegRight = new Vector3(-25 * MathF.Max(0, step), 0, 4 * MathF.Max(0, step)),
             ShinRight = new Vector3(45 * MathF.Max(0, step), 0, 0),
         };
-        Life(ref p, t);
+        Crouch(ref p, 0.03f * dip);
+        Life(ref p, t, DanceLoop);
         p.EyesClosed = p.EyesClosed || up > 0.9f && wave > 0.85f;
         YuzuRig.Of(rig).Apply(p);
     }
@@ -165,31 +166,48 @@ public static class YuzuPoses
             LegRight = new Vector3(-30 * hop, 0, 3 * spinning),
             ShinRight = new Vector3(70 * hop + 10 * bob * pointing, 0, 0),
         };
-        Life(ref p, t);
+        Crouch(ref p, 0.025f * bob * pointing);
+        Life(ref p, t, DanceLoop);
         p.EyesClosed = p.EyesClosed || hop > 0.6f;
         YuzuRig.Of(rig).Apply(p);
     }
 
-    /// <summary>What keeps her alive in any pose: breath, blinks, a drifting head that tilts now and then.</summary>
-    static void Life(ref YuzuPose p, float t)
+    /// <summary>
+    /// What keeps her alive in any pose: breath, blinks, a drifting head that tilts now and then. With a
+    /// <paramref name="loop"/> every rhythm is rounded to fit it a whole number of times, so the pose repeats.
+    /// </summary>
+    static void Life(ref YuzuPose p, float t, float? loop = null)
     {
-        p.Breath = Wave(t, 3.6f);
-        p.EyesClosed = Blinking(t);
-        const float tiltEvery = 6.5f, tiltFor = 2.4f, tiltAt = 3.2f;
-        float tiltSide = Hash((int)MathF.Floor((t - tiltAt) / tiltEvery)) < 0.5f ? -1 : 1;
+        float Fit(float period) => loop is { } l ? l / MathF.Max(1, MathF.Round(l / period)) : period;
+        p.Breath = Wave(t, Fit(3.6f));
+        p.EyesClosed = Blinking(t, Fit(3.7f), varied: loop is null);
+        float tiltEvery = Fit(6.5f), tiltFor = MathF.Min(2.4f, tiltEvery * 0.6f), tiltAt = 0.5f * tiltEvery;
+        float tiltSide = loop is null && Hash((int)MathF.Floor((t - tiltAt) / tiltEvery)) < 0.5f ? -1 : 1;
         float tilt = 10 * tiltSide * Bump(t - tiltAt, tiltEvery, tiltFor);
-        p.Head += new Vector3(2.5f * Wave(t, 5.3f), 5 * Wave(t, 8.1f, 0.2f), tilt);
+        p.Head += new Vector3(2.5f * Wave(t, Fit(5.3f)), 5 * Wave(t, Fit(8.1f), 0.2f), tilt);
         p.Spine += new Vector3(-1.2f * p.Breath, 0, 0);
-        p.Ponytail += new Vector3(3 * Wave(t, 2.9f, 0.3f), 0, -0.5f * tilt + 4 * Wave(t, 3.7f));
+        p.Ponytail += new Vector3(3 * Wave(t, Fit(2.9f), 0.3f), 0, -0.5f * tilt + 4 * Wave(t, Fit(3.7f)));
     }
 
-    /// <summary>A blink of about 0.13 s every 3.7 s, and sometimes a second one right after.</summary>
-    static bool Blinking(float t)
+    /// <summary>A blink of about 0.13 s every <paramref name="every"/> seconds, and (when varied) sometimes a second one right after.</summary>
+    static bool Blinking(float t, float every, bool varied)
     {
-        const float every = 3.7f;
         float phase = Mod(t, every);
-        bool twice = Hash((int)MathF.Floor(t / every) + 101) > 0.7f;
+        bool twice = varied && Hash((int)MathF.Floor(t / every) + 101) > 0.7f;
         return phase < 0.13f || twice && phase is > 0.26f and < 0.38f;
+    }
+
+    /// <summary>Bends both knees just enough that hips lowered by <paramref name="drop"/> leave the feet on the floor.</summary>
+    static void Crouch(ref YuzuPose p, float drop)
+    {
+        const float legLength = 0.52f;
+        float bend = MathF.Acos(Math.Clamp(1 - drop / legLength, -1, 1)) * Mathf.Rad2Deg;
+        p.LegLeft += new Vector3(-bend, 0, 0);
+        p.LegRight += new Vector3(-bend, 0, 0);
+        p.ShinLeft += new Vector3(2 * bend, 0, 0);
+        p.ShinRight += new Vector3(2 * bend, 0, 0);
+        p.FootLeft += new Vector3(-bend, 0, 0);
+        p.FootRight += new Vector3(-bend, 0, 0);
     }
 
     static float Beats(float t) => Mod(t, DanceLoop) / Beat;

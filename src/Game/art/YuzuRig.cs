@@ -12,7 +12,7 @@ internal sealed class YuzuRig
     const float RestSpread = 7f;
 
     readonly Transform _hips, _spine, _head, _ponytail, _torso;
-    readonly Transform _armL, _forearmL, _handL, _armR, _forearmR, _handR, _legL, _shinL, _legR, _shinR;
+    readonly Transform _armL, _forearmL, _handL, _armR, _forearmR, _handR, _legL, _shinL, _footL, _legR, _shinR, _footR;
     readonly Vector3 _hipsRest, _armLRest, _armRRest;
     readonly MeshRenderer _face;
 
@@ -22,7 +22,8 @@ internal sealed class YuzuRig
         _hips = J(YuzuJoints.Hips); _spine = J(YuzuJoints.Spine); _head = J(YuzuJoints.Head); _ponytail = J(YuzuJoints.Ponytail);
         _armL = J(YuzuJoints.ArmLeft); _forearmL = J(YuzuJoints.ForearmLeft); _handL = J(YuzuJoints.HandLeft);
         _armR = J(YuzuJoints.ArmRight); _forearmR = J(YuzuJoints.ForearmRight); _handR = J(YuzuJoints.HandRight);
-        _legL = J(YuzuJoints.LegLeft); _shinL = J(YuzuJoints.ShinLeft); _legR = J(YuzuJoints.LegRight); _shinR = J(YuzuJoints.ShinRight);
+        _legL = J(YuzuJoints.LegLeft); _shinL = J(YuzuJoints.ShinLeft); _footL = J(YuzuJoints.FootLeft);
+        _legR = J(YuzuJoints.LegRight); _shinR = J(YuzuJoints.ShinRight); _footR = J(YuzuJoints.FootRight);
         _torso = J(YuzuModel.TorsoPiece);
         _face = J(YuzuModel.FacePiece).GameObject.GetComponent<MeshRenderer>()!;
         _hipsRest = _hips.LocalPosition; _armLRest = _armL.LocalPosition; _armRRest = _armR.LocalPosition;
@@ -47,6 +48,8 @@ internal sealed class YuzuRig
         _shinL.LocalRotation = Mathf.Euler(p.ShinLeft);
         _legR.LocalRotation = Mathf.Euler(p.LegRight);
         _shinR.LocalRotation = Mathf.Euler(p.ShinRight);
+        _footL.LocalRotation = Mathf.Euler(p.FootLeft);
+        _footR.LocalRotation = Mathf.Euler(p.FootRight);
         // Breathing swells the chest and lifts the shoulders a touch; the head rides along.
         float b = p.Breath;
         _torso.LocalScale = new Vector3(1 + 0.018f * b, 1 + 0.008f * b, 1 + 0.035f * b);

@@ -53,11 +53,14 @@ public sealed class HomeApartment
 
     readonly MeshRenderer _lampShade;
     readonly Material[] _shaftMaterials;
+    readonly (Material Material, float Glow)[] _glowing;
 
     HomeApartment()
     {
-        WindowView = HomeShell.Build(out var shell);
-        Shell = shell;
+        var shell = HomeShell.Build();
+        Shell = shell.Root;
+        WindowView = shell.WindowView;
+        _glowing = shell.Glowing;
         Kitchen = HomeKitchen.Build();
         var living = HomeLivingRoom.Build();
         LivingRoom = living.Root;
@@ -100,6 +103,9 @@ public sealed class HomeApartment
         // The patch on the floor reads stronger than the air it passes through.
         _shaftMaterials[1].Color = sheet.WithAlpha(MathF.Min(1, sheet.A * 3.2f));
         LightShafts.SetActive(sheet.A > 0);
+        // No lamp faces the ceiling: it glows with the room's ambient light instead, dim at night.
+        foreach (var (material, glow) in _glowing)
+            material.EmissionColor = material.Color * look.Ambient * (glow * look.AmbientIntensity);
     }
 
     /// <summary>Switches the floor lamp: its light, and a glow in its shade.</summary>

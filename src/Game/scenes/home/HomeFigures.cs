@@ -33,7 +33,7 @@ internal static class HomeFigures
         YuzuPoses.Sleeping(sleeping, 0);
         // Head on a pillow against the sofa's arm at the rig's -X end; a quilt over her from the shoulders,
         // hanging over the seat's front edge.
-        HomeKit.Rounded("pillow", sleep.Transform, new Vector3(-0.49f, 0.09f, 0.04f), new Vector3(0.32f, 0.18f, 0.38f), 0.07f, Color.Hex("#FFFDF8"));
+        HomeKit.Rounded("pillow", sleep.Transform, new Vector3(-0.49f, 0.11f, 0.04f), new Vector3(0.32f, 0.22f, 0.38f), 0.08f, Color.Hex("#FFFDF8"));
         SceneKit.Piece("blanket", sleep.Transform, Quilt(), Vector3.Zero, Vector3.One, SceneKit.Picture(HomePictures.Quilt));
         sleep.SetActive(false);
 
@@ -55,9 +55,9 @@ internal static class HomeFigures
     {
         (Vector2 A, Vector2 B, float Radius, float Height)[] body =
         {
-            (new(-0.2f, 0.06f), new(0.22f, 0.06f), 0.25f, 0.36f),
-            (new(0.22f, 0.06f), new(0.3f, 0.24f), 0.2f, 0.3f),
-            (new(0.3f, 0.24f), new(0.54f, 0.12f), 0.17f, 0.26f),
+            (new(-0.2f, 0.06f), new(0.22f, 0.06f), 0.25f, 0.41f),
+            (new(0.22f, 0.06f), new(0.3f, 0.24f), 0.2f, 0.34f),
+            (new(0.3f, 0.24f), new(0.54f, 0.12f), 0.17f, 0.3f),
         };
         float Rise(float x, float z)
         {

@@ -11,9 +11,6 @@ internal static class HomeKit
 
     static readonly Dictionary<float, Material> ShadowMaterials = new();
 
-    /// <summary>A lit material that also glows a little by itself: surfaces no lamp reaches (the ceiling) stay pale.</summary>
-    public static Material SelfLit(Color color, float glow) => new($"self-lit {color}") { Color = color, EmissionColor = color * glow };
-
     public static GameObject Rounded(string name, Transform parent, Vector3 centre, Vector3 size, float radius, Color color, Vector3 euler = default) =>
         SceneKit.Piece(name, parent, new MeshBuilder().RoundedBox(Vector3.Zero, size, radius, Color.White).Build(name), centre, Vector3.One, SceneKit.Paint(color), euler);
 

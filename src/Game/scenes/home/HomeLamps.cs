@@ -30,7 +30,7 @@ internal static class HomeLamps
         var brass = Color.Hex("#C99A4A");
         HomeKit.Lathed("base", lamp, Vector3.Zero, brass, new Vector2(0, 0), new Vector2(0.16f, 0), new Vector2(0.16f, 0.02f), new Vector2(0.1f, 0.04f), new Vector2(0, 0.045f));
         SceneKit.Piece("pole", lamp, PrimitiveType.Cylinder, new Vector3(0, 0.72f, 0), new Vector3(0.025f, 0.7f, 0.025f), brass);
-        var cone = new MeshBuilder().Lathe(new[] { new Vector2(0.24f, 0), new Vector2(0.22f, 0.04f), new Vector2(0.15f, 0.3f), new Vector2(0.145f, 0.31f) }, 24, Color.White);
+        var cone = new MeshBuilder().Lathe(new[] { new Vector2(0.22f, 0), new Vector2(0.2f, 0.04f), new Vector2(0.14f, 0.3f), new Vector2(0.135f, 0.31f) }, 24, Color.White);
         var shadeObject = SceneKit.Piece("shade", lamp, cone.Build("lamp shade"), new Vector3(0, 1.3f, 0), Vector3.One,
             new Material("lamp shade", MaterialShader.Lit) { Color = Color.Hex("#FBEBCB") });
         shade = shadeObject.GetComponent<MeshRenderer>()!;

@@ -31,8 +31,8 @@ internal static class HomeLivingRoom
         var t = room.Transform;
         var screen = Tv(t);
         Sofa(t);
-        HomeLamps.FloorLamp(t, new Vector3(6.38f, Floor, 6.85f), out var light, out var shade);
-        HomeKit.Shadow(t, new Vector3(6.38f, Floor + 0.003f, 6.85f), new Vector2(0.5f, 0.5f), 0.3f);
+        HomeLamps.FloorLamp(t, new Vector3(6.33f, Floor, 6.85f), out var light, out var shade);
+        HomeKit.Shadow(t, new Vector3(6.33f, Floor + 0.003f, 6.85f), new Vector2(0.5f, 0.5f), 0.3f);
         SideTable(t);
         Wardrobe(t);
         PhotoCorner(t);

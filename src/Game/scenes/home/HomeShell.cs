@@ -23,15 +23,20 @@ internal static class HomeShell
     static readonly Color Trim = Color.Hex("#FFFDF8");
     static readonly Color Beam = Color.Hex("#D2A97F");
 
-    /// <summary>Builds the shell under a root "apartment"; returns the renderer showing the view outside.</summary>
-    public static MeshRenderer Build(out GameObject root)
+    /// <summary>
+    /// The shell's root "apartment", the renderer showing the view outside, and the surfaces no lamp
+    /// reaches (ceiling, beams) with how strongly each glows in the ambient light.
+    /// </summary>
+    public sealed record Parts(GameObject Root, MeshRenderer WindowView, (Material Material, float Glow)[] Glowing);
+
+    public static Parts Build()
     {
-        root = SceneKit.Group("apartment", null);
+        var root = SceneKit.Group("apartment", null);
         var t = root.Transform;
         Floors(t);
         Walls(t);
-        CeilingAndBeams(t);
-        return WindowWithView(t);
+        var glowing = CeilingAndBeams(t);
+        return new Parts(root, WindowWithView(t), glowing);
     }
 
     static void Floors(Transform t)
@@ -107,14 +112,16 @@ internal static class HomeShell
         SceneKit.Block("edge_bead", t, new Vector3(Right - 0.04f, Floor, Front - 0.02f), new Vector3(Right - 0.012f, Ceiling, Front + 0.03f), Color.Hex("#E8C9A2"));
     }
 
-    static void CeilingAndBeams(Transform t)
+    static (Material, float)[] CeilingAndBeams(Transform t)
     {
+        var ceiling = new Material("ceiling") { Color = Color.Hex("#FFF8EC") };
         SceneKit.Piece("ceiling", t, PrimitiveType.Box, new Vector3((Left + Right) / 2, Ceiling + 0.1f, (Front + Back + Wall) / 2),
-            new Vector3(Right - Left + 2 * Wall, 0.2f, Back + Wall - Front), HomeKit.SelfLit(Color.Hex("#FFF8EC"), 0.45f));
-        var beam = HomeKit.SelfLit(Beam, 0.3f);
+            new Vector3(Right - Left + 2 * Wall, 0.2f, Back + Wall - Front), ceiling);
+        var beam = new Material("beam") { Color = Beam };
         foreach (var x in new[] { 0.95f, KitchenEnd, 4.7f })
             SceneKit.Piece("beam", t, PrimitiveType.Box, new Vector3(x, Ceiling - 0.065f, (Front + Back) / 2), new Vector3(0.14f, 0.13f, Back - Front), beam);
         SceneKit.Piece("beam", t, PrimitiveType.Box, new Vector3((Left + Right) / 2, Ceiling - 0.05f, Back - 0.07f), new Vector3(Right - Left, 0.1f, 0.14f), beam);
+        return new[] { (ceiling, 0.75f), (beam, 0.5f) };
     }
 
     static MeshRenderer WindowWithView(Transform t)
