@@ -142,7 +142,7 @@ internal static class HomeKitchen
             HomeKit.Handle(run, new Vector3(2.335f, y0 + 0.16f, BackFront), vertical: false, 0.14f, Brass);
         }
         // The corner between the two runs.
-        SceneKit.Block("corner", run, new Vector3(LeftWall, Floor, BackFront), new Vector3(0.22f, Base, BackWall), CupboardEdge);
+        SceneKit.Block("corner", run, new Vector3(LeftWall, Floor, BackFront), new Vector3(0.2f, Base, BackWall), CupboardEdge);
     }
 
     static void Fridge(Transform t)
@@ -302,7 +302,7 @@ internal static class HomeKitchen
         SceneKit.Piece("door_knob", entrance, PrimitiveType.Sphere, new Vector3(x + 0.07f, 1.0f, z1 - 0.1f), new Vector3(0.055f), Brass);
         SceneKit.Piece("door_sign", entrance, PrimitiveType.Box, new Vector3(x + 0.045f, 1.28f, (z0 + z1) / 2), new Vector3(0.012f, 0.1f, 0.26f), Palette.Yuzu);
         SceneKit.Piece("doormat", entrance, new MeshBuilder().Disc(Vector3.Zero, new Vector2(0.3f, 0.42f), 32,
-            new[] { Palette.Cream, Color.Hex("#F4CFA0"), Palette.Cream, Color.Hex("#E9B26A") }).Build("doormat"), new Vector3(0.05f, Floor + 0.004f, (z0 + z1) / 2), Vector3.One, SceneKit.Paint(Color.White));
+            new[] { Palette.Cream, Color.Hex("#F6DDB8"), Palette.Cream, Color.Hex("#EFC58F") }).Build("doormat"), new Vector3(0.05f, Floor + 0.004f, (z0 + z1) / 2), Vector3.One, SceneKit.Paint(Color.White));
 
         // Hooks with her raincoat, a bag and a scarf; the shoe bench beneath.
         SceneKit.Block("hook_board", entrance, new Vector3(x, 1.55f, 4.3f), new Vector3(x + 0.03f, 1.63f, 5.1f), Counter);

@@ -49,7 +49,7 @@ internal static class HomeLights
         Vector3 Land(float px, float py)
         {
             var p = new Vector3(px, py, HomeShell.Back);
-            return p + SunDirection * ((py - HomeKit.Floor - 0.006f) / -SunDirection.Y);
+            return p + SunDirection * ((py - HomeKit.Floor - 0.009f) / -SunDirection.Y);
         }
         var mesh = new MeshBuilder().Quad(Land(w.XMin, w.YMin), Land(w.XMin, w.YMax), Land(w.XMax, w.YMax), Land(w.XMax, w.YMin), Vector3.UnitY, Color.White).Build("sun patch");
         SceneKit.Piece("sun_patch", group.Transform, mesh, Vector3.Zero, Vector3.One, patch);
