@@ -167,7 +167,11 @@ public sealed class Synth
     public Synth Creak(float start, float length, float fromRate, float toRate, float toneHz, float volume = 0.3f, float pan = 0, float space = 0)
     {
         int first = Frame(start), count = (int)(length * Rate);
-        Biquad body = Biquad.BandPass(toneHz, 14, Rate), overtone = Biquad.BandPass(toneHz * 2.3f, 10, Rate);
+        const float bodyQ = 14, overtoneQ = 10;
+        Biquad body = Biquad.BandPass(toneHz, bodyQ, Rate), overtone = Biquad.BandPass(toneHz * 2.3f, overtoneQ, Rate);
+        // A narrow band-pass rings at about sin(w)/Q of the knock that strikes it; undo that so volume means volume.
+        float bodyGain = bodyQ / MathF.Sin(2 * MathF.PI * MathF.Min(toneHz, Rate * 0.45f) / Rate);
+        float overtoneGain = 0.5f * overtoneQ / MathF.Sin(2 * MathF.PI * MathF.Min(toneHz * 2.3f, Rate * 0.45f) / Rate);
         var mixer = new Mixer(this, pan, space);
         double nextKnock = 0;
         for (int i = 0; i < count && first + i < Frames; i++)
@@ -180,8 +184,9 @@ public sealed class Synth
                 float rate = fromRate + (toRate - fromRate) * u;
                 nextKnock += (0.8 + 0.4 * _noise.NextDouble()) / rate;
             }
-            float v = body.Process(knock) + 0.5f * overtone.Process(knock);
-            if (first + i >= 0) mixer.Add(first + i, v * MathF.Sin(MathF.PI * u) * volume * 6f);
+            float v = body.Process(knock) * bodyGain + overtone.Process(knock) * overtoneGain;
+            // Heard at once, as a hinge starts to give, and easing off over the last third.
+            if (first + i >= 0) mixer.Add(first + i, v * Rise(t / 0.03f) * Fade((u - 0.66f) / 0.34f) * volume);
         }
         return this;
     }
