@@ -50,6 +50,17 @@ public sealed class SynthTests
         Assert.Equal(synth.Frames * 2, synth.Samples.Length);
     }
 
+    [Theory]
+    [InlineData(-0.05f)]
+    [InlineData(0.45f)]
+    [InlineData(-2f)]
+    public void A_sound_reaching_past_either_end_of_the_buffer_is_cut_to_fit(float start)
+    {
+        var synth = new Synth(0.5).Note(Voice.Pluck, 440, start, 0.1f, 0.5f).Thump(start, 100, 50, 0.2f).Hiss(start, 0.2f, 900, 900).Creak(start, 0.2f, 50, 60, 800);
+        Assert.Equal(22050, synth.Samples.Length);
+        Assert.Equal(start > -1, synth.Samples.Any(v => v != 0));
+    }
+
     [Fact]
     public void A_glide_moves_from_one_pitch_to_the_other()
     {
