@@ -1,11 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Velquist.Engine;
-using Velquist.Game.Art;
 using Velquist.Game.Art.Music;
 
 namespace Velquist.Bench;
 
-/// <summary>How long each piece of music takes to synthesize (what a first start waits for without the WAV cache), and all effects together.</summary>
+/// <summary>How long each piece of music takes to synthesize: what a first start waits for without the WAV cache.</summary>
 [ShortRunJob, MemoryDiagnoser]
 public class TrackRenderBench
 {
@@ -16,7 +15,4 @@ public class TrackRenderBench
 
     [Benchmark]
     public AudioClip Render() => Tracks.All.Single(t => t.Name == Track).Render();
-
-    [Benchmark]
-    public int AllEffects() => typeof(Sfx).GetMethods().Where(m => m.ReturnType == typeof(AudioClip)).Sum(m => ((AudioClip)m.Invoke(null, null)!).Samples!.Length);
 }
