@@ -1,11 +1,10 @@
 using Velquist.Engine;
-using Velquist.Game.Scenes;
 using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Start;
 
 namespace Velquist.Game;
 
-/// <summary>The game's scenes by build number, and the resources they load.</summary>
+/// <summary>The game's scenes by build number, and the resources they create.</summary>
 public static class GameScenes
 {
     public static void RegisterAll()

@@ -70,18 +70,19 @@ public static class UiKit
         var img = rt.GameObject.AddComponent<Image>();
         img.Color = fill;
         img.CornerRadius = radius;
+        // The border goes first so the shadow falls behind both.
+        if (border)
+        {
+            var o = rt.GameObject.AddComponent<Outline>();
+            o.EffectColor = Palette.Yuzu.WithAlpha(0.9f);
+            o.EffectDistance = new Vector2(4, 4);
+        }
         if (shadow)
         {
             var s = rt.GameObject.AddComponent<Shadow>();
             s.EffectColor = new Color(0.35f, 0.24f, 0.2f, 0.22f);
             s.EffectDistance = new Vector2(0, -8);
             s.Softness = 14;
-        }
-        if (border)
-        {
-            var o = rt.GameObject.AddComponent<Outline>();
-            o.EffectColor = Palette.Yuzu.WithAlpha(0.9f);
-            o.EffectDistance = new Vector2(3, 3);
         }
         return img;
     }

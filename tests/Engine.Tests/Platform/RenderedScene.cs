@@ -38,6 +38,8 @@ public sealed class RenderedScene
         using var window = new RaylibWindow("render test", Width, Height);
         Camera = Build();
         var atlas = Filled(new Texture2D(2, 2), new Color(1, 0, 0));
+        // The UI's own hook comes back afterwards: later tests draw through it.
+        var uiHook = RenderHooks.BuildUi;
         RenderHooks.BuildUi = list =>
         {
             var all = new Rect(0, 0, 1, 1);
@@ -60,7 +62,7 @@ public sealed class RenderedScene
         }
         finally
         {
-            RenderHooks.BuildUi = null;
+            RenderHooks.BuildUi = uiHook;
         }
         Shot = PngPicture.Read(ShotPath);
         ShotBeforeGrowth = PngPicture.Read(beforeGrowthPath);

@@ -28,20 +28,36 @@ public sealed class RaylibWindow : IDisposable
         return File.Exists("/tmp/.X11-unix/X" + number);
     }
 
-    /// <summary>Opens a resizable window with 4x multisampling at 60 frames a second; throws when there is no display.</summary>
+    /// <summary>
+    /// Opens a resizable window at 60 frames a second, with 4x multisampling on a real GPU (a software
+    /// renderer pays several times the frame for it, so there it stays off);
+    /// throws when there is no display.
+    /// </summary>
     public RaylibWindow(string title, int width = 1280, int height = 720)
     {
         // raylib carries on after GLFW fails to start and then crashes the process: ask first.
         if (!HasDisplay) throw new InvalidOperationException("no X display to open a window on (DISPLAY is unset or its server is gone)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Open(width, height, title);
+        // Flags only add up in raylib, so the window starts plain and reopens multisampled on a real GPU.
+        if (!SoftwareRenderer.IsActive())
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Open(width, height, title);
+        }
         _open = true;
         // Escape belongs to the game (it closes the top panel), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         TargetFrameRate = 60;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    static void Open(int width, int height, string title)
+    {
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
     }
 
     /// <summary>True once the user has asked to close the window.</summary>

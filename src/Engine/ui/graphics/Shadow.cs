@@ -45,13 +45,28 @@ public class Shadow : Behaviour, IMeshModifier
     public void ModifyMesh(UiMesh mesh)
     {
         var original = mesh.Triangles.ToArray();
+        var plain = original.Where(t => t.Texture is null).ToArray();
+        var textured = original.Where(t => t.Texture is not null).ToArray();
         mesh.Clear();
+        // Plain shapes get one copy and a band around it; pictures and glyphs keep the copies.
+        if (plain.Length > 0) AddBand(mesh, plain);
         foreach (var (offset, alpha) in Copies())
-            foreach (var t in original)
+            foreach (var t in textured)
                 mesh.AddTriangle(t.Texture, Shifted(t.A, offset, alpha), Shifted(t.B, offset, alpha), Shifted(t.C, offset, alpha));
         mesh.Triangles.AddRange(original);
     }
 
-    UiVertex Shifted(UiVertex v, Vector2 offset, float alpha) =>
+    /// <summary>The effect for an untextured shape: the shape at the offset with a faded (shadow) or solid (outline) band.</summary>
+    protected virtual void AddBand(UiMesh mesh, UiTriangle[] shape)
+    {
+        var colour = EffectColor;
+        foreach (var t in shape)
+            mesh.AddTriangle(null, Shifted(t.A, EffectDistance, colour.A), Shifted(t.B, EffectDistance, colour.A), Shifted(t.C, EffectDistance, colour.A));
+        if (Softness <= 0) return;
+        var alpha = colour.A * (UseGraphicAlpha ? shape[0].A.Color.A : 1f);
+        EdgeBand.Add(mesh, shape, EffectDistance, Softness, colour.WithAlpha(alpha), colour.WithAlpha(0));
+    }
+
+    protected UiVertex Shifted(UiVertex v, Vector2 offset, float alpha) =>
         v with { Position = v.Position + offset, Color = EffectColor with { A = alpha * (UseGraphicAlpha ? v.Color.A : 1f) } };
 }

@@ -28,9 +28,12 @@ internal static class ShapeGeometry
             for (int i = 0; i <= segments; i++)
             {
                 float a = start + i * (MathF.PI / 2) / segments;
-                points.Add(centres[corner] + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+                var p = centres[corner] + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                // A side of no length (a pill's round end) would repeat the arc's end as the next arc's start.
+                if (points.Count == 0 || Vector2.DistanceSquared(points[^1], p) > 1e-4f) points.Add(p);
             }
         }
+        if (points.Count > 2 && Vector2.DistanceSquared(points[^1], points[0]) <= 1e-4f) points.RemoveAt(points.Count - 1);
         return points;
     }
 

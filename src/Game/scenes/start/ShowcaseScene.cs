@@ -38,6 +38,10 @@ public static class ShowcaseScene
         var greeting = UiKit.Fill("GreetingText", greetingBox, "你好呀！", 34, TextAlignment.MiddleCenter, Palette.BodyBrown, 12);
 
         var open = UiKit.Button("OpenButton", root, "打开面板", UiKit.BottomLeft, new Vector2(60, 60), new Vector2(300, 96));
+        // The UI kit at work: a toast, a popup, the waiting overlay and the scene-change overlay.
+        var kit = new[] { ("ToastButton", "提示"), ("PopupButton", "弹窗"), ("WaitButton", "等待"), ("ReenterButton", "进屋") }
+            .Select((b, i) => UiKit.Button(b.Item1, root, b.Item2, UiKit.BottomRight, new Vector2(-40 - (3 - i) * 148, 68), new Vector2(136, 80)))
+            .ToArray();
 
         var panel = UiKit.Rect("SettingsPanel", root, new Vector2(1, 0.5f), ShowcasePanel.ClosedPosition, new Vector2(700, 900), new Vector2(1, 0.5f));
         UiKit.Panel(panel, Palette.Cream);
@@ -69,6 +73,10 @@ public static class ShowcaseScene
         controller.DaySky = daySky;
         controller.NightSky = nightSky;
         open.OnClick.AddListener(controller, c => c.Open());
+        kit[0].OnClick.AddListener(controller, c => c.ShowToast());
+        kit[1].OnClick.AddListener(controller, c => c.ShowPopup());
+        kit[2].OnClick.AddListener(controller, c => c.ShowWaiting());
+        kit[3].OnClick.AddListener(controller, c => c.Reenter());
         close.OnClick.AddListener(controller, c => c.Close());
         nameField.OnEndEdit.AddListener(controller, (c, v) => c.SetName(v));
         volume.OnValueChanged.AddListener(controller, (c, v) => c.SetVolume(v));
