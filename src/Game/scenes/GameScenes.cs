@@ -1,5 +1,6 @@
 using Velquist.Engine;
 using Velquist.Game.Scenes.Furniture;
+using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Start;
 
@@ -12,8 +13,9 @@ public static class GameScenes
     {
         GameResources.RegisterAll();
         SceneManager.Register(0, "start", ShowcaseScene.Build);
+        SceneManager.Register(1, "home", HomeScene.Build);
+        SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
-        SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
     }
 }

@@ -93,7 +93,7 @@ public sealed class ShowcasePanel : Behaviour
 
     IEnumerator Reload()
     {
-        Instantiate(Resources.Load<GameObject>(UiKitPrefabs.LoadingEventPath)!);
+        TopLevelCopy.Of(UiKitPrefabs.LoadingEventPath);
         yield return new WaitForSeconds(1.5f);
         SceneManager.LoadScene(0);
     }

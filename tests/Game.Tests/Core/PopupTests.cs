@@ -69,9 +69,9 @@ public sealed class PopupTests : IDisposable
     [InlineData(-1, null)]
     public void DesUi_makes_its_button_close_its_object_or_its_parent(int mode, string? closed)
     {
-        var canvas = Scenes.UiKit.Canvas("Screen");
-        var panel = Scenes.UiKit.Rect("Panel", canvas.RectTransform, Scenes.UiKit.Centre, default, new(400, 400));
-        var button = Scenes.UiKit.Button("Button", panel, "关闭", Scenes.UiKit.Centre, default, new(200, 80));
+        var canvas = Velquist.Game.Scenes.UiKit.Canvas("Screen");
+        var panel = Velquist.Game.Scenes.UiKit.Rect("Panel", canvas.RectTransform, Velquist.Game.Scenes.UiKit.Centre, default, new(400, 400));
+        var button = Velquist.Game.Scenes.UiKit.Button("Button", panel, "关闭", Velquist.Game.Scenes.UiKit.Centre, default, new(200, 80));
         button.GameObject.AddComponent<DesUi>().mode = mode;
         _host.Driver.Frames(1);
 

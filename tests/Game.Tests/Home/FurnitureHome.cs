@@ -43,7 +43,7 @@ public sealed class FurnitureHome : IDisposable
     static void Build()
     {
         var camera = SceneKit.MainCamera(CameraStart, Vector3.Zero);
-        var main = UiKit.Canvas("MainCanvas").RectTransform;
+        var main = UiKit.Canvas("mainCanvas").RectTransform;
         UiKit.EventSystem();
         var kitchen = SceneKit.Group("kitchen", null).Transform;
         Box("Furniture_Kitchenfire_Study #40892", kitchen, new Vector3(1.2f, 1, 4));

@@ -14,7 +14,7 @@ public sealed class WaysOutTests : IDisposable
     [Fact]
     public void The_map_button_leads_to_the_story_map_whose_home_button_leads_back_behind_its_overlay()
     {
-        _home.Driver.Tap("MainCanvas/MapButton");
+        _home.Driver.Tap("mainCanvas/MapButton");
         _home.Driver.Frames(2);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
         Assert.False(App.GameDriver.IsActive("MapCanvas/Loading"));
@@ -27,7 +27,7 @@ public sealed class WaysOutTests : IDisposable
     [Fact]
     public void The_not_yet_available_message_holds_the_camera_and_the_light_until_ok()
     {
-        var message = FurnitureHome.At<功能未开放>("MainCanvas");
+        var message = FurnitureHome.At<功能未开放>("mainCanvas");
         var panel = (RectTransform)message.message_error!.Transform;
         Assert.Equal(new Vector2(0, 1250), panel.AnchoredPosition);
 
@@ -54,7 +54,7 @@ public sealed class WaysOutTests : IDisposable
         _home.Driver.Wait(0.3f);
         _home.Driver.Tap("KiravelchanCanvas/More/obj_more/Action0");
         _home.Driver.Wait(0.6f);
-        var panel = (RectTransform)FurnitureHome.At<功能未开放>("MainCanvas").message_error!.Transform;
+        var panel = (RectTransform)FurnitureHome.At<功能未开放>("mainCanvas").message_error!.Transform;
         Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
     }
 }

@@ -12,7 +12,7 @@ public sealed class YardTests : IDisposable
     [Fact]
     public void The_yard_button_opens_the_garden_where_she_walks_with_the_joystick_and_the_close_button_leaves_it()
     {
-        _home.Driver.Tap("MainCanvas/YardButton");
+        _home.Driver.Tap("mainCanvas/YardButton");
         Assert.NotNull(GameObject.Find("ToYardCanvas"));
         Assert.Contains("Button_Click_ToYard", File.ReadAllText(_home.DataFile("log/log.txt")));
         _home.Driver.Wait(0.5f);

@@ -40,7 +40,9 @@ public static class FurniturePrefabs
         var text = UiKit.Label("obj_txt", detail, "", 36, UiKit.TopLeft, new Vector2(50, -470), new Vector2(960, 330), TextAlignment.UpperLeft);
 
         var (_, content) = UiKit.ScrollList("FoodList", root, new Vector2(0, 0.5f), new Vector2(80, -10), new Vector2(600, 860));
-        UiKit.Label("Header", root, "今天吃什么呢？", 44, new Vector2(0, 0.5f), new Vector2(80, 470), new Vector2(600, 70));
+        var header = UiKit.Rect("Header", root, new Vector2(0, 0.5f), new Vector2(130, 470), new Vector2(500, 84));
+        UiKit.Panel(header, Palette.Yuzu, radius: 42, border: false);
+        UiKit.Fill("Text", header, "今天吃什么呢？", 40, TextAlignment.MiddleCenter, Palette.BodyBrown);
         const float rowHeight = 110;
         button_choice? first = null;
         for (int i = 1; i <= FoodCount; i++)

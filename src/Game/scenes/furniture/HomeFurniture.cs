@@ -201,6 +201,7 @@ public static class HomeFurniture
                 var ik = animator.GameObject.AddComponent<IKControl>();
                 ik.anim = animator;
                 ik.head = camera.Transform;
+                animator.LookAtBone ??= animator.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.Name == YuzuJoints.Head);
             }
         }
         if (GameObject.Find(SleepFigurePath) is { } sleeper)

@@ -31,11 +31,13 @@ public static class YardPrefab
         SceneKit.Piece("pond", garden, PrimitiveType.Cylinder, new Vector3(2.2f, 0.06f, -1.6f), new Vector3(2.2f, 0.02f, 1.4f), Water);
         Bench(garden, new Vector3(-2.6f, 0, -2.4f));
 
-        var camera = SceneKit.Group("YardCamera", root.Transform, GardenCentre + new Vector3(0, 6.2f, -8.4f), new Vector3(34, 0, 0)).AddComponent<Camera>();
+        var camera = SceneKit.Group("YardCamera", root.Transform, GardenCentre + new Vector3(0, 3.6f, -7.6f), new Vector3(28, 0, 0)).AddComponent<Camera>();
         camera.Depth = 1;
+        camera.Clear = CameraClear.SolidColor;
+        camera.BackgroundColor = Color.Hex("#CDE8F5");
         camera.FieldOfView = 55;
 
-        var walker = Walker(root.Transform, GardenCentre + new Vector3(0, 0.1f, -1));
+        var walker = Walker(root.Transform, GardenCentre + new Vector3(0, 0.1f, -3));
         var ui = UiKit.Canvas("Canvas", 25).RectTransform;
         ui.SetParent(root.Transform, worldPositionStays: false);
         var area = UiKit.Stretch("TouchArea", ui);
@@ -141,7 +143,7 @@ public static class YardPrefab
         controller.Center = new Vector3(0, 0.5f, 0);
         var walker = go.AddComponent<touch>();
         walker.controller = controller;
-        walker.speed = 1.2f;
+        walker.speed = 0.8f;
         return walker;
     }
 }
