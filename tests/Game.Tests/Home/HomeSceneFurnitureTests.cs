@@ -1,0 +1,62 @@
+using Velquist.App;
+using Velquist.Engine;
+using Velquist.Game.Home;
+
+namespace Velquist.Game.Tests.Home;
+
+/// <summary>The real home scene: each close-up piece answers a tap from the starting view with its screen.</summary>
+public sealed class HomeSceneFurnitureTests : IDisposable
+{
+    readonly TempGameFolders _folders = new();
+    readonly HeadlessHost _host;
+
+    public HomeSceneFurnitureTests()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "StreamingAssets", button_choice.FoodFile);
+        var target = Path.Combine(_folders.StreamingAssets, button_choice.FoodFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(source, target);
+        _host = _folders.StartGame(new DateTime(2026, 12, 23, 13, 0, 0));
+        _host.Driver.LoadScene(1);
+        _host.Driver.Wait(0.5f);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _folders.Dispose();
+    }
+
+    [Theory]
+    [InlineData(tokitchen.ObjectPath, 1.2f, "KItchenCanvas/Detail/obj_title", "番茄炒蛋")]
+    [InlineData("kitchen/fridge", 1f, "FurnitureCanvas/FridgeCanvas/Title", "柚子的冰箱")]
+    [InlineData(TV.ObjectPath, 1.4f, "MiniGameCanvas/MiniGame_Jump_Menu/Panel/Title", "柚子快跑！")]
+    [InlineData(TouchKiravel.IdleFigureButton, 1.2f, "KiravelchanCanvas/Greeting/Name", "柚子")]
+    public void A_tap_on_the_piece_brings_the_camera_and_its_screen(string piece, float flight, string shown, string text)
+    {
+        _host.Driver.Tap(piece);
+        Assert.False(SceneCameraMove.bool_move);
+        _host.Driver.Wait(flight);
+
+        Assert.True(GameDriver.IsActive(shown), $"{shown} is not shown");
+        Assert.Equal(text, GameDriver.TextAt(shown));
+    }
+
+    [Theory]
+    [InlineData("kitchen/oven")]
+    [InlineData("kitchen/dishwasher")]
+    [InlineData("living_room/wardrobe")]
+    public void A_tap_on_a_piece_in_place_plays_its_sound_and_moves_a_door(string piece)
+    {
+        var go = GameObject.Find(piece)!;
+        var doors = go.GetComponentsInChildren<Transform>().Where(t => t.Name.EndsWith("door")).ToArray();
+        var before = doors.Select(d => d.LocalRotation).ToArray();
+
+        _host.Driver.Tap(piece);
+        _host.Driver.Wait(0.6f);
+
+        Assert.True(go.GetComponent<AudioSource>()!.Clip is not null);
+        Assert.NotEmpty(doors);
+        Assert.All(doors.Zip(before), d => Assert.NotEqual(d.Second, d.First.LocalRotation));
+    }
+}
