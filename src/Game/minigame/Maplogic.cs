@@ -33,18 +33,16 @@ public sealed class Maplogic : Behaviour
     }
 
     /// <summary>
-    /// Puts a new picture on the last rectangle once the first has scrolled nearly out, and turns the
-    /// strip by one so that rectangle comes next; false (and nothing changes) before that point.
+    /// Once the first rectangle has all but left on the left, sends it on to the end of the strip with a
+    /// new picture, so the new scenery comes in from the right without a seam; false (and nothing
+    /// changes) before that point.
     /// </summary>
     public bool ChangeNextBackground(Sprite picture)
     {
         if (backgrounds.Count == 0) return false;
-        float limit = -(imageWidths[0] - 10);
-        if (backgrounds.Any(b => b.AnchoredPosition.X > limit)) return false;
-        if (backgrounds[^1].GetComponent<Image>() is { } last) last.Sprite = picture;
         var first = backgrounds[0];
-        for (int i = backgrounds.Count - 1; i >= 1; i--)
-            backgrounds[i].AnchoredPosition = backgrounds[i - 1].AnchoredPosition;
+        if (first.AnchoredPosition.X > -(imageWidths[0] - 10)) return false;
+        if (first.GetComponent<Image>() is { } image) image.Sprite = picture;
         first.AnchoredPosition += new Vector2(imageWidths[0] * backgrounds.Count, 0);
         Rotate(backgrounds);
         Rotate(imageWidths);

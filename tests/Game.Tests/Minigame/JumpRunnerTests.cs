@@ -117,6 +117,30 @@ public sealed class JumpRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_new_picture_comes_in_at_the_end_of_the_strip_once_the_first_rectangle_has_scrolled_out()
+    {
+        var map = _canvas.GetComponentInChildren<Maplogic>()!;
+        var first = map.backgrounds[0];
+        var second = map.backgrounds[1];
+        var picture = new Sprite(new Texture2D(4, 4)) { Name = "evening" };
+        first.AnchoredPosition = new Vector2(-1000, 0);
+        second.AnchoredPosition = new Vector2(920, 0);
+        Assert.False(map.ChangeNextBackground(picture));
+        Assert.Equal(first, map.backgrounds[0]);
+
+        first.AnchoredPosition = new Vector2(-1915, 0);
+        second.AnchoredPosition = new Vector2(5, 0);
+        Assert.True(map.ChangeNextBackground(picture));
+
+        Assert.Same(picture, first.GetComponent<Image>()!.Sprite);
+        Assert.NotSame(picture, second.GetComponent<Image>()!.Sprite);
+        Assert.Equal(new Vector2(5, 0), second.AnchoredPosition);
+        // Edge to edge behind the second: no gap.
+        Assert.Equal(new Vector2(1925, 0), first.AnchoredPosition);
+        Assert.Equal(new[] { second, first }, map.backgrounds);
+    }
+
+    [Fact]
     public void One_jump_per_landing_rising_on_a_tween_then_falling_back_to_the_ground()
     {
         RunWithoutObstacles(0.5f);
