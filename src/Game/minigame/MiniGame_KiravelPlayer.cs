@@ -29,6 +29,9 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
     public Button? Touch;
     /// <summary>Falling acceleration in canvas units per second squared.</summary>
     public float FallGravity = 3200f;
+    public AudioSource? sound;
+    public AudioClip? jumpClip;
+    public AudioClip? hitClip;
     [NotCloned] public Tween? jump_event;
     [NotCloned] Rigidbody2D? _body;
 
@@ -52,6 +55,7 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
         _body.IsKinematic = true;
         _body.Velocity = Vector2.Zero;
         jump_event = rectp.DOAnchorPos(new Vector2(rectp.AnchoredPosition.X, JumpTop), JumpDuration);
+        Play(jumpClip);
         Invoke(nameof(SetState2), FallDelay);
     }
 
@@ -60,6 +64,11 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
         if (_body is not null) _body.IsKinematic = false;
         RunState = 2;
         ChangeAni(2);
+    }
+
+    void Play(AudioClip? clip)
+    {
+        if (sound is not null && clip is not null) sound.PlayOneShot(clip);
     }
 
     public void ChangeAni(int which)
@@ -93,6 +102,7 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
         if (!MiniGameRunStruct_Jump.GameState) return;
         Debug.Log("游戏结束！");
         if (ani is not null) ani.Enabled = false;
+        Play(hitClip);
         MiniGame_JumpCore.Set_GameState_Jump_static(false);
         if (GetComponentInParent<Canvas>() is { } canvas) MiniGameMenu.Open(canvas.RootCanvas.Transform);
         new PopNewMessage("游戏结束！");

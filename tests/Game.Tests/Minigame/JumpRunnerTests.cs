@@ -149,6 +149,7 @@ public sealed class JumpRunnerTests : IDisposable
 
         Driver.Tap("MiniGameCanvas/Touch");
         Assert.False(touch.Interactable);
+        Assert.True(Player.sound!.IsPlaying);
         Assert.Equal(1, MiniGame_KiravelPlayer.RunState);
         Driver.Wait(0.5f);
         Assert.Equal(2, MiniGame_KiravelPlayer.RunState);

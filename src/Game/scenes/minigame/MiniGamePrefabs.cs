@@ -86,6 +86,10 @@ public static class MiniGamePrefabs
         var player = girl.GameObject.AddComponent<MiniGame_KiravelPlayer>();
         player.ani = animator;
         player.Touch = jump;
+        player.sound = girl.GameObject.AddComponent<AudioSource>();
+        player.sound.PlayOnAwake = false;
+        player.jumpClip = SoundBank.Load("Audio/Runner/Jump");
+        player.hitClip = SoundBank.Load("Audio/Runner/Hit");
         jump.OnClick.AddListener(player, p => p.Jump());
         core.ani = animator;
         return root.GameObject;
