@@ -77,9 +77,6 @@ public sealed class FurnitureHome : IDisposable
     public static T At<T>(string path) where T : Component =>
         GameObject.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
 
-    /// <summary>The toasts shown so far, in order (every toast writes its text to the debug log).</summary>
-    public IEnumerable<string> Said(IEnumerable<string> among) => Log.At(LogLevel.Info).Where(among.Contains);
-
     public void Dispose()
     {
         Log.Dispose();
