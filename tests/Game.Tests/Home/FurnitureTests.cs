@@ -147,14 +147,14 @@ public sealed class FurnitureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(HomeFurniture.OvenPath, "door", -80f)]
-    [InlineData(HomeFurniture.DishwasherPath, "door", -80f)]
-    [InlineData(HomeFurniture.WardrobePath, "leftdoor", 100f)]
-    [InlineData(HomeFurniture.WardrobePath, "rightdoor", -100f)]
-    public void Doors_swing_open_with_a_tap_and_shut_with_the_next(string piece, string door, float turn)
+    [InlineData(HomeFurniture.OvenPath, "door", -80f, 0)]
+    [InlineData(HomeFurniture.DishwasherPath, "door", -80f, 0)]
+    [InlineData(HomeFurniture.WardrobePath, "leftdoor", 100f, 1)]
+    [InlineData(HomeFurniture.WardrobePath, "rightdoor", -100f, 1)]
+    [InlineData(HomeFurniture.CabinetPath, "door", 95f, 1)]
+    public void Doors_swing_open_with_a_tap_and_shut_with_the_next(string piece, string door, float turn, int axis)
     {
         var hinge = GameObject.Find(piece + "/" + door)!.Transform;
-        int axis = door == "door" ? 0 : 1;
         _home.Driver.Tap(piece);
         _home.Driver.Wait(0.6f);
         Assert.Equal(0, Mathf.DeltaAngle(turn, Component(hinge.LocalEulerAngles, axis)), 0.5f);

@@ -240,6 +240,17 @@ internal static class HomeKitchen
         SceneKit.Piece("screen", pad, PrimitiveType.Quad, new Vector3(0, 0.175f, -0.012f), new Vector3(0.21f, 0.29f, 1),
             SceneKit.Picture(HomePictures.Tablet, MaterialShader.Unlit));
 
+        // A glass door over the cups, hinged on the divider: opening the cabinet swings it out into the room.
+        var door = SceneKit.Group("door", cabinet, new Vector3(0.2f + board, board, front - 0.012f)).Transform;
+        const float dw = w - board - (0.2f + board), dh = 0.4f - board, bar = 0.03f;
+        SceneKit.Block("frame_bottom", door, new Vector3(0, 0, -0.01f), new Vector3(dw, bar, 0.01f), Forest);
+        SceneKit.Block("frame_top", door, new Vector3(0, dh - bar, -0.01f), new Vector3(dw, dh, 0.01f), Forest);
+        SceneKit.Block("frame_hinge", door, new Vector3(0, 0, -0.01f), new Vector3(bar, dh, 0.01f), Forest);
+        SceneKit.Block("frame_pull", door, new Vector3(dw - bar, 0, -0.01f), new Vector3(dw, dh, 0.01f), Forest);
+        SceneKit.Piece("glass", door, PrimitiveType.Box, new Vector3(dw / 2, dh / 2, 0), new Vector3(dw - 2 * bar, dh - 2 * bar, 0.006f),
+            new Material("cabinet glass") { Color = new Color(0.86f, 0.95f, 1f, 0.28f) });
+        HomeKit.Handle(door, new Vector3(dw - bar - 0.02f, dh / 2, -0.015f), vertical: true, 0.08f, Brass);
+
         // Things on the shelves: cups, jars, a small teapot.
         for (int i = 0; i < 3; i++)
             HomeKit.Lathed("cup", cabinet, new Vector3(0.33f + i * 0.12f, board, -0.02f), new[] { Palette.Rose, Palette.Cream, Color.Hex("#9CC7EC") }[i],
