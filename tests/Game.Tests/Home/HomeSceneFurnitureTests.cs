@@ -16,7 +16,8 @@ public sealed class HomeSceneFurnitureTests : IDisposable
         var target = Path.Combine(_folders.StreamingAssets, button_choice.FoodFile);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.Copy(source, target);
-        _host = _folders.StartGame(new DateTime(2026, 12, 23, 13, 0, 0));
+        // Evening: she is always home on the sofa then (an afternoon plan may send her out).
+        _host = _folders.StartGame(new DateTime(2026, 12, 23, 20, 0, 0));
         _host.Driver.LoadScene(1);
         _host.Driver.Wait(0.5f);
     }
