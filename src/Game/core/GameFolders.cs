@@ -1,17 +1,18 @@
+using Velquist.Engine;
+
 namespace Velquist.Game.Core;
 
 /// <summary>
-/// The two folders the game reads and writes: the per-user data folder for saves and the log, and the
-/// read-only streaming assets beside the executable. Every path of the game goes through here.
+/// The two folders the game reads and writes, as the engine gives them: the per-user data folder for saves
+/// and the log (--data-dir moves it), and the read-only streaming assets. Every path of the game goes through here.
 /// </summary>
 internal static class GameFolders
 {
-    public static string PersistentData { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Velquist");
+    public static string PersistentData => Application.PersistentDataPath;
 
-    public static string StreamingAssets { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    public static string StreamingAssets => Application.StreamingAssetsPath;
 
-    /// <summary>A save file by its bare name; the folder is made on first use, as a platform's data folder always exists.</summary>
+    /// <summary>A save file by its bare name; the folder is made again if something removed it since start-up.</summary>
     public static string SaveFile(string fileName)
     {
         var folder = PersistentData;
