@@ -1,0 +1,79 @@
+using Velquist.Engine;
+using Velquist.Game.Art.Music;
+
+namespace Velquist.Game.Art;
+
+/// <summary>
+/// Every sound and piece of music by resource path, for the scenes to register as resources. Each clip
+/// is made once, on first use; music can also be kept on disk between runs (see <see cref="UseCacheFolder"/>).
+/// </summary>
+public static class SoundBank
+{
+    // The build's module id changes with any change to the game's code, so cached music never outlives its synthesis.
+    static readonly string Version = typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
+    static ClipCache _cache = new(null, Version);
+
+    /// <summary>
+    /// Where rendered music is kept as WAV files between runs (the user's cache folder, say); null keeps
+    /// it in memory only. Clips made before the call are made again on their next load.
+    /// </summary>
+    public static void UseCacheFolder(string? folder) => _cache = new ClipCache(folder, Version);
+
+    public static IReadOnlyList<SoundEntry> Music { get; } =
+    [
+        MusicEntry("Audio/Back_Main", Tracks.Main),
+        MusicEntry("Audio/Back_Day", Tracks.Day),
+        MusicEntry("Audio/Back_Night", Tracks.Night),
+        MusicEntry("Audio/Dance/等着你回来", Tracks.DanceWaiting),
+        MusicEntry("Audio/Dance/105", Tracks.Dance105),
+        .. Tracks.Story.Select((track, i) => MusicEntry($"Audio/剧情篇章_{i + 1}", track)),
+    ];
+
+    public static IReadOnlyList<SoundEntry> Effects { get; } =
+    [
+        Effect("Audio/UI/Click", Sfx.Click),
+        Effect("Audio/UI/Toast", Sfx.Toast),
+        Effect("Audio/UI/PopupOpen", Sfx.PopupOpen),
+        Effect("Audio/Home/DoorOpen", Sfx.DoorOpen),
+        Effect("Audio/Home/DoorClose", Sfx.DoorClose),
+        Effect("Audio/Home/FridgeOpen", Sfx.FridgeOpen),
+        Effect("Audio/Home/FridgeClose", Sfx.FridgeClose),
+        Effect("Audio/Home/OvenOpen", Sfx.OvenOpen),
+        Effect("Audio/Home/OvenClose", Sfx.OvenClose),
+        Effect("Audio/Home/OvenDing", Sfx.OvenDing),
+        Effect("Audio/Home/DishwasherOpen", Sfx.DishwasherOpen),
+        Effect("Audio/Home/DishwasherClose", Sfx.DishwasherClose),
+        Effect("Audio/Home/CabinetOpen", Sfx.CabinetOpen),
+        Effect("Audio/Home/CabinetClose", Sfx.CabinetClose),
+        Effect("Audio/Home/WardrobeOpen", Sfx.WardrobeOpen),
+        Effect("Audio/Home/WardrobeClose", Sfx.WardrobeClose),
+        Effect("Audio/Home/LampSwitch", Sfx.LampSwitch),
+        Effect("Audio/Book/PageTurn", Sfx.PageTurn),
+        Effect("Audio/Book/Open", Sfx.BookOpen),
+        Effect("Audio/Book/Close", Sfx.BookClose),
+        Effect("Audio/Draw/CapsuleShake", Sfx.CapsuleShake),
+        Effect("Audio/Draw/Coin", Sfx.Coin),
+        Effect("Audio/Draw/Sparkle", Sfx.Sparkle),
+        Effect("Audio/Runner/Jump", Sfx.Jump),
+        Effect("Audio/Runner/Hit", Sfx.Hit),
+        Effect("Audio/Camera/Shutter", Sfx.Shutter),
+    ];
+
+    /// <summary>Music and effects together: (resource path, clip) pairs.</summary>
+    public static IReadOnlyList<SoundEntry> Entries { get; } = [.. Music, .. Effects];
+
+    /// <summary>The clip at a resource path, or null when there is none.</summary>
+    public static AudioClip? Load(string path)
+    {
+        foreach (var entry in Entries)
+            if (entry.Path == path) return entry.Load();
+        return null;
+    }
+
+    /// <summary>Renders all music in the background, several pieces at once, so that no scene waits for its first bar.</summary>
+    public static Task WarmUpAsync() => Task.Run(() => Parallel.ForEach(Music, entry => entry.Load()));
+
+    static SoundEntry MusicEntry(string path, Track track) => new(path, () => _cache.Get(track.Name, track.Render, persist: true));
+
+    static SoundEntry Effect(string path, Func<AudioClip> make) => new(path, () => _cache.Get(path, make));
+}

@@ -1,0 +1,281 @@
+using System.Runtime.CompilerServices;
+using Velquist.Engine;
+
+namespace Velquist.Game.Art;
+
+/// <summary>
+/// A buffer that sounds are mixed into, mono or interleaved stereo: notes in the soft voices, pitch
+/// glides, thumps (kicks, thuds), filtered-noise hisses (brushes, rustles) and creaks, each placed at a
+/// time offset. Every sound can also feed a send bus by its <c>space</c> amount; <see cref="Echo"/> and
+/// <see cref="Reverb"/> turn that bus into echoes and room that join the mix.
+/// </summary>
+public sealed class Synth
+{
+    public const int DefaultRate = 44100;
+    const float VibratoHz = 5.2f, VibratoDelay = 0.25f;
+
+    readonly float[] _mix;
+    float[]? _send;
+    float[] _scratch = [];
+    readonly Random _noise;
+
+    /// <param name="seconds">Length; the buffer holds round(seconds × rate) frames.</param>
+    public Synth(double seconds, int rate = DefaultRate, int channels = 1, int seed = 7)
+    {
+        if (rate <= 0 || channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "rate must be positive, channels 1 or 2");
+        Rate = rate;
+        Channels = channels;
+        Frames = (int)Math.Round(seconds * rate, MidpointRounding.AwayFromZero);
+        _mix = new float[Frames * channels];
+        _noise = new Random(seed);
+    }
+
+    public int Rate { get; }
+    public int Channels { get; }
+    public int Frames { get; }
+    /// <summary>The mix, interleaved when stereo.</summary>
+    public float[] Samples => _mix;
+
+    /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
+    public static float Hz(float midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    /// <summary>A note of <paramref name="length"/> seconds (then the voice's release) starting at <paramref name="start"/> seconds.</summary>
+    /// <param name="pan">-1 left .. 1 right (stereo only).</param>
+    /// <param name="space">How much of the note goes to the echo and reverb bus.</param>
+    public Synth Note(Voice voice, float freq, float start, float length, float volume = 0.3f, float pan = 0, float space = 0) =>
+        Glide(voice, freq, freq, start, length, volume, pan, space);
+
+    /// <summary>A note whose pitch slides exponentially from one frequency to another over its length.</summary>
+    public Synth Glide(Voice voice, float fromHz, float toHz, float start, float length, float volume = 0.25f, float pan = 0, float space = 0)
+    {
+        var timbre = Timbre.Of(voice);
+        if (voice == Voice.Noise) return Hiss(start, length + timbre.Release, fromHz, toHz, volume, 1.4f, timbre.Attack, pan, space);
+        int first = Frame(start), count = Math.Min((int)((length + timbre.Release) * Rate), Frames - first);
+        if (count <= 0) return this;
+        var steps = PitchSteps(timbre, fromHz, toHz, length, count);
+        var tone = Scratch(count);
+        // Partial by partial: each inner loop is short and tight, and a partial that has died away stops early.
+        foreach (var p in timbre.Partials)
+            if (MathF.Max(fromHz, toHz) * p.Ratio < Rate * 0.45f)
+                AddPartial(tone, count, steps, p.Ratio, p.Amplitude * volume / timbre.Weight, MathF.Exp(-p.Decay / Rate), (int)((timbre.Attack + p.Lag) * Rate));
+        ApplyEnvelope(tone, count, timbre, length);
+        var mixer = new Mixer(this, pan, space);
+        for (int i = Math.Max(0, -first); i < count; i++) mixer.Add(first + i, tone[i]);
+        return this;
+    }
+
+    /// <summary>Per frame, how far the fundamental's phase moves: the glide's bend and the voice's vibrato.</summary>
+    uint[] PitchSteps(Timbre timbre, float fromHz, float toHz, float length, int count)
+    {
+        var steps = new uint[count];
+        if (fromHz == toHz && timbre.Vibrato == 0)
+        {
+            Array.Fill(steps, SineTable.Step(fromHz, Rate));
+            return steps;
+        }
+        int hold = Math.Max(1, (int)(length * Rate)), delay = (int)(VibratoDelay * Rate);
+        double step = SineTable.Step(fromHz, Rate), bend = Math.Pow(toHz / (double)fromHz, 1.0 / hold);
+        uint vibrato = 0, vibratoStep = SineTable.Step(VibratoHz, Rate);
+        for (int i = 0; i < count; i++)
+        {
+            double depth = i < delay ? 0 : timbre.Vibrato * Math.Min(1.0, (i - delay) * 2.0 / Rate);
+            steps[i] = (uint)(long)(step * (1 + depth * SineTable.Sin(vibrato += vibratoStep)));
+            if (i < hold) step *= bend;
+        }
+        return steps;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void AddPartial(float[] tone, int count, uint[] steps, float ratio, float amplitude, float fade, int riseFrames)
+    {
+        // The partial's step is the fundamental's times the ratio, in 16-bit fixed point to stay in integers.
+        ulong ratioQ16 = (ulong)(ratio * 65536);
+        uint phase = 0;
+        for (int i = 0; i < count && amplitude > 1e-7f; i++)
+        {
+            phase += (uint)((steps[i] * ratioQ16) >> 16);
+            float a = i < riseFrames ? amplitude * Rise(i / (float)riseFrames) : amplitude;
+            tone[i] += a * SineTable.Sin(phase);
+            amplitude *= fade;
+        }
+    }
+
+    /// <summary>The voice's rise, decay towards its sustain, and the fade to zero after the note's length.</summary>
+    void ApplyEnvelope(float[] tone, int count, Timbre timbre, float length)
+    {
+        int attack = (int)(timbre.Attack * Rate), hold = (int)(length * Rate);
+        float decayStep = MathF.Exp(-1f / (timbre.Decay * Rate)), decay = 1f, release = timbre.Release * Rate;
+        for (int i = 0; i < count; i++)
+        {
+            float level = timbre.Sustain + (1 - timbre.Sustain) * decay;
+            if (i > attack && decay > 1e-7f) decay *= decayStep;
+            if (i > hold) level *= Fade((i - hold) / release);
+            tone[i] *= level;
+        }
+    }
+
+    float[] Scratch(int count)
+    {
+        if (_scratch.Length < count) _scratch = new float[count];
+        Array.Clear(_scratch, 0, count);
+        return _scratch;
+    }
+
+    /// <summary>A sine whose pitch drops fast from <paramref name="fromHz"/> towards <paramref name="toHz"/>: a soft kick or a thud.</summary>
+    public Synth Thump(float start, float fromHz, float toHz, float length, float volume = 0.5f, float pan = 0, float space = 0)
+    {
+        int first = Frame(start), count = (int)(length * Rate);
+        float pitchTime = length * 0.15f, bodyTime = length * 0.3f;
+        uint phase = 0;
+        var mixer = new Mixer(this, pan, space);
+        for (int i = 0; i < count && first + i < Frames; i++)
+        {
+            float t = i / (float)Rate;
+            float f = toHz + (fromHz - toHz) * MathF.Exp(-t / pitchTime);
+            float env = Rise(t / 0.002f) * MathF.Exp(-t / bodyTime) * Fade((t - length * 0.8f) / (length * 0.2f));
+            phase += SineTable.Step(f, Rate);
+            if (first + i >= 0) mixer.Add(first + i, SineTable.Sin(phase) * env * volume);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Noise through a band-pass whose centre moves from <paramref name="fromHz"/> to <paramref name="toHz"/>:
+    /// it rises over <paramref name="attack"/> seconds and then dies away to nothing at the end.
+    /// </summary>
+    public Synth Hiss(float start, float length, float fromHz, float toHz, float volume = 0.2f, float q = 1.2f, float attack = 0.005f, float pan = 0, float space = 0)
+    {
+        int first = Frame(start), count = (int)(length * Rate);
+        var band = Biquad.BandPass(fromHz, q, Rate);
+        var mixer = new Mixer(this, pan, space);
+        attack = MathF.Min(attack, length * 0.9f);
+        for (int i = 0; i < count && first + i < Frames; i++)
+        {
+            float t = i / (float)Rate, u = MathF.Max(0, (t - attack) / (length - attack));
+            if (fromHz != toHz && i % 32 == 0) band.Retune(fromHz * MathF.Pow(toHz / fromHz, t / length), q, Rate);
+            float env = Rise(t / attack) * (1 - u) * (1 - u);
+            float v = band.Process((float)_noise.NextDouble() * 2 - 1) * 2.5f;
+            if (first + i >= 0) mixer.Add(first + i, v * env * volume);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A creak: a train of tiny knocks, their rate moving from <paramref name="fromRate"/> to <paramref name="toRate"/> a second
+    /// with a little jitter, each ringing a narrow wooden resonance around <paramref name="toneHz"/>.
+    /// </summary>
+    public Synth Creak(float start, float length, float fromRate, float toRate, float toneHz, float volume = 0.3f, float pan = 0, float space = 0)
+    {
+        int first = Frame(start), count = (int)(length * Rate);
+        Biquad body = Biquad.BandPass(toneHz, 14, Rate), overtone = Biquad.BandPass(toneHz * 2.3f, 10, Rate);
+        var mixer = new Mixer(this, pan, space);
+        double nextKnock = 0;
+        for (int i = 0; i < count && first + i < Frames; i++)
+        {
+            float t = i / (float)Rate, u = t / length;
+            float knock = 0;
+            if (t >= nextKnock)
+            {
+                knock = 0.6f + 0.4f * (float)_noise.NextDouble();
+                float rate = fromRate + (toRate - fromRate) * u;
+                nextKnock += (0.8 + 0.4 * _noise.NextDouble()) / rate;
+            }
+            float v = body.Process(knock) + 0.5f * overtone.Process(knock);
+            if (first + i >= 0) mixer.Add(first + i, v * MathF.Sin(MathF.PI * u) * volume * 6f);
+        }
+        return this;
+    }
+
+    /// <summary>Rounds off the whole mix above <paramref name="cutoffHz"/>.</summary>
+    public Synth LowPass(float cutoffHz)
+    {
+        for (int c = 0; c < Channels; c++)
+        {
+            var filter = Biquad.LowPass(cutoffHz, 0.707f, Rate);
+            for (int i = c; i < _mix.Length; i += Channels) _mix[i] = filter.Process(_mix[i]);
+        }
+        return this;
+    }
+
+    /// <summary>Repeats of the send bus every <paramref name="delay"/> seconds, bouncing between the sides when stereo.</summary>
+    public Synth Echo(float delay, float feedback, float wet)
+    {
+        if (_send is null) return this;
+        int d = Math.Max(1, (int)(delay * Rate)) * Channels;
+        var line = new float[_send.Length];
+        for (int i = 0; i < line.Length; i++)
+        {
+            // Mono feeds itself; stereo feeds the other side, so the repeats alternate.
+            int from = i - d + (Channels == 2 ? (i % 2 == 0 ? 1 : -1) : 0);
+            float back = from >= 0 ? line[from] : 0f;
+            line[i] = _send[i] + feedback * back;
+            _mix[i] += wet * back;
+        }
+        return this;
+    }
+
+    /// <summary>Adds the send bus played in a small room whose tail lasts <paramref name="decay"/> seconds.</summary>
+    public Synth Reverb(float decay, float wet, float damping = 0.4f)
+    {
+        if (_send is not null) Art.Reverb.Apply(_send, _mix, Channels, Rate, decay, damping, wet);
+        return this;
+    }
+
+    /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/>.</summary>
+    public float[] Normalize(float peak = 0.8f)
+    {
+        ScaleToPeak(_mix, peak);
+        return _mix;
+    }
+
+    /// <summary>Scales samples so the loudest reaches <paramref name="peak"/> (silence stays silence).</summary>
+    public static void ScaleToPeak(Span<float> samples, float peak)
+    {
+        float max = 1e-6f;
+        foreach (var v in samples) max = MathF.Max(max, MathF.Abs(v));
+        var k = peak / max;
+        foreach (ref var v in samples) v *= k;
+    }
+
+    /// <summary>The normalized mix as a clip.</summary>
+    public AudioClip ToClip(string name, float peak = 0.8f) => AudioClip.FromSamples(name, Normalize(peak), Rate, Channels);
+
+    int Frame(float seconds) => (int)MathF.Round(seconds * Rate);
+
+    /// <summary>A smooth 0 → 1 over u in 0..1.</summary>
+    static float Rise(float u) => u >= 1 ? 1 : u <= 0 ? 0 : 0.5f - 0.5f * MathF.Cos(MathF.PI * u);
+
+    /// <summary>A smooth 1 → 0 over u in 0..1.</summary>
+    static float Fade(float u) => 1 - Rise(u);
+
+    float[] Send => _send ??= new float[_mix.Length];
+
+    /// <summary>Where one sound's samples go: both sides by an equal-power pan, and the send by its space amount.</summary>
+    readonly struct Mixer
+    {
+        readonly float[] _mix;
+        readonly float[]? _send;
+        readonly int _channels;
+        readonly float _left, _right, _space;
+
+        public Mixer(Synth synth, float pan, float space)
+        {
+            _mix = synth._mix;
+            _channels = synth.Channels;
+            _send = space > 0 ? synth.Send : null;
+            _space = space;
+            var angle = (Math.Clamp(pan, -1, 1) + 1) * MathF.PI / 4;
+            (_left, _right) = _channels == 2 ? (MathF.Cos(angle) * MathF.Sqrt(2), MathF.Sin(angle) * MathF.Sqrt(2)) : (1f, 0f);
+        }
+
+        public void Add(int frame, float v)
+        {
+            int at = frame * _channels;
+            _mix[at] += v * _left;
+            if (_channels == 2) _mix[at + 1] += v * _right;
+            if (_send is null) return;
+            _send[at] += v * _left * _space;
+            if (_channels == 2) _send[at + 1] += v * _right * _space;
+        }
+    }
+}

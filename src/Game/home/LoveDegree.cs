@@ -1,0 +1,94 @@
+using System.Globalization;
+using Velquist.Engine;
+using Velquist.Game.Core;
+
+namespace Velquist.Game.Home;
+
+/// <summary>
+/// Her affection for the player: a level from 0 to 10 and up to 100 points within it, kept in
+/// <c>lovedegree.xml</c>. While the home runs, every fixed step writes the values in memory to the file
+/// and shows the stored level and value on the main canvas.
+/// </summary>
+public sealed class LoveDegree : Behaviour
+{
+    public const string ValueKey = "loveValue";
+    public const string LevelKey = "loveLevel";
+    public const int MaxLevel = 10;
+    public const int PointsPerLevel = 100;
+
+    public static int loveValue;
+    public static int loveLevel;
+    static readonly ConfigXML Config = new();
+    // Whether this process has taken the values from the file yet.
+    static bool _loaded;
+
+    /// <summary>The filling bar of the value.</summary>
+    public Image? Obj_lovedegree;
+    /// <summary>The level as a number.</summary>
+    public Text? text_lovedegree;
+
+    protected override void Start()
+    {
+        if (File.Exists(GameFolders.SaveFile(HomeSaveFiles.LoveDegree))) Load();
+        else
+        {
+            Config.创建配置文件(ValueKey, "0", HomeSaveFiles.LoveDegree);
+            Config.加入配置项(LevelKey, "0", HomeSaveFiles.LoveDegree);
+            _loaded = true;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        int shownValue = ParseOrZero(Config.读配置项(ValueKey, HomeSaveFiles.LoveDegree));
+        UpdateLovedegreeLevel();
+        var level = Config.读配置项(LevelKey, HomeSaveFiles.LoveDegree);
+        if (text_lovedegree is not null) text_lovedegree.Content = level == ConfigXML.Missing ? "0" : level;
+        if (Obj_lovedegree is not null) Obj_lovedegree.FillAmount = shownValue / (float)PointsPerLevel;
+    }
+
+    /// <summary>Adds points; 100 or more below the top level turn into one level, the top level holds at most 100.</summary>
+    public static void AddLoveValue(int value)
+    {
+        // Without a home component earlier in this process the stored affection is the one to add to.
+        if (!_loaded && File.Exists(GameFolders.SaveFile(HomeSaveFiles.LoveDegree))) Load();
+        loveValue += value;
+        if (loveValue >= PointsPerLevel && loveLevel <= MaxLevel - 1)
+        {
+            loveLevel += 1;
+            loveValue -= PointsPerLevel;
+        }
+        else if (loveLevel == MaxLevel && loveValue > PointsPerLevel)
+        {
+            loveValue = PointsPerLevel;
+        }
+        UpdateLovedegreeLevel();
+    }
+
+    /// <summary>Writes both values from memory, the value first; a missing file stays missing.</summary>
+    public static void UpdateLovedegreeLevel()
+    {
+        Config.更新配置项(ValueKey, loveValue.ToString(CultureInfo.InvariantCulture), HomeSaveFiles.LoveDegree);
+        Config.更新配置项(LevelKey, loveLevel.ToString(CultureInfo.InvariantCulture), HomeSaveFiles.LoveDegree);
+    }
+
+    public static int GetLoveDegree() => loveLevel;
+
+    public static int GetLoveValue() => loveValue;
+
+    static void Load()
+    {
+        loveValue = ParseOrZero(Config.读配置项(ValueKey, HomeSaveFiles.LoveDegree));
+        loveLevel = ParseOrZero(Config.读配置项(LevelKey, HomeSaveFiles.LoveDegree));
+        _loaded = true;
+    }
+
+    static int ParseOrZero(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    /// <summary>A new game session starts with nothing in memory.</summary>
+    internal static void Forget()
+    {
+        loveValue = loveLevel = 0;
+        _loaded = false;
+    }
+}

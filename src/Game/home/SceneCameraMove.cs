@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Velquist.Engine;
+using Velquist.Game.Core;
+
+namespace Velquist.Game.Home;
+
+/// <summary>
+/// Drags pan the home camera sideways along its rail, opposite to the finger, at the stored
+/// sensitivity. <see cref="bool_move"/> is the free-look flag: every close-up clears it while it lasts.
+/// </summary>
+public sealed class SceneCameraMove : Behaviour
+{
+    public const float RailStart = 0.593f, RailEnd = 5.764f, RailY = 1.17f, RailZ = 1.306f;
+    public const float FallbackSpeed = 0.00339f;
+    public const float StepDuration = 0.18f;
+
+    /// <summary>Free looking allowed.</summary>
+    public static bool bool_move = true;
+    /// <summary>The last camera tween.</summary>
+    public static Tween? move_event;
+
+    /// <summary>The home camera.</summary>
+    public Camera? main_game;
+    public Vector2 firstPos;
+    public Vector2 secondPos;
+    /// <summary>The camera's x when the last drag step was measured.</summary>
+    public float pos;
+    /// <summary>World units per pointer pixel.</summary>
+    public float speed = FallbackSpeed;
+    // A press that went to the UI (a slider, a button) is not a look around.
+    bool _pressOnUi;
+
+    public static void SetMoveTrue() => bool_move = true;
+    public static void SetMoveFalse() => bool_move = false;
+    public static bool IsMove_Click() => bool_move;
+
+    protected override void Start()
+    {
+        if (main_game is not null) pos = main_game.Transform.Position.X;
+    }
+
+    protected override void FixedUpdate()
+    {
+        speed = float.TryParse(GameConfig.GetValue(HomeSaveFiles.SensitivityKey, HomeSaveFiles.Setting), NumberStyles.Float, CultureInfo.CurrentCulture, out var stored)
+            ? stored
+            : 0f;
+        if (speed == 0f) speed = FallbackSpeed;
+    }
+
+    protected override void Update()
+    {
+        foreach (var e in Input.PointerEvents) Pan(e);
+    }
+
+    void Pan(PointerEvent e)
+    {
+        if (!bool_move || main_game is null) return;
+        if (e.Type == PointerEventType.Down)
+        {
+            firstPos = e.Position;
+            _pressOnUi = EventSystem.IsScreenPointOverUI(e.Position);
+            return;
+        }
+        if (e.Type != PointerEventType.Drag || _pressOnUi) return;
+        secondPos = e.Position;
+        var camera = main_game.Transform;
+        pos = camera.Position.X;
+        float d = secondPos.X - firstPos.X;
+        if (d != 1f && OnRail(pos))
+        {
+            float x = pos + (firstPos.X - secondPos.X) * speed;
+            if (OnRail(x)) move_event = camera.DOMove(new Vector3(x, RailY, RailZ), StepDuration);
+        }
+        firstPos = secondPos;
+    }
+
+    static bool OnRail(float x) => x >= RailStart && x <= RailEnd;
+}
