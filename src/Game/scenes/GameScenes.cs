@@ -8,6 +8,6 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
-        SceneManager.Register(0, "start", ShowcaseScene.Build);
+        SceneManager.Register(0, "start", StartScene.Build);
     }
 }

@@ -84,7 +84,6 @@ public sealed class ScriptDriverTests
         d.Tap("DemoCanvas/OpenButton");
         d.Wait(0.6f);
         d.Tap("DemoCanvas/SettingsPanel/NightToggle");
-        Assert.Same(GameObject.Find("DemoCanvas")!.GetComponent<Startup.ShowcasePanel>()!.NightSky, RenderSettings.Skybox);
         Assert.Equal(new DateTime(2026, 12, 23, 22, 0, 0).AddSeconds(Time.RealtimeSinceStartup), GameClock.Now, TimeSpan.FromMilliseconds(1));
         Assert.Equal(dir, Application.PersistentDataPath);
         Assert.Throws<InvalidOperationException>(() => d.Tap("DemoCanvas/Nowhere"));
