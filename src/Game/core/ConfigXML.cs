@@ -1,3 +1,5 @@
+using Velquist.Engine;
+
 namespace Velquist.Game.Core;
 
 /// <summary>
@@ -27,6 +29,13 @@ public class ConfigXML
     /// <summary>Reads an entry of a read-only data file under the streaming assets; a missing file is an error.</summary>
     public string 读配置项_StreamingAssets(string 欲读取节点, string 文件名) =>
         SaveEntries.ReadFrom(XmlSaveFormat.Parse(ReadXmlFromStreamingAssets(文件名)), 欲读取节点, 欲读取节点);
+
+    /// <summary>Reads an entry of a text resource shipped in the game (under Resources/); a missing resource is an error.</summary>
+    public string 读配置项_Resources(string 欲读取节点, string 文件名)
+    {
+        var asset = Resources.Load<TextAsset>(文件名) ?? throw new FileNotFoundException($"no text resource at '{文件名}'", 文件名);
+        return SaveEntries.ReadFrom(XmlSaveFormat.Parse(asset.Text), 欲读取节点, 欲读取节点);
+    }
 
     /// <summary>The whole text of a file under the streaming assets folder.</summary>
     public static string ReadXmlFromStreamingAssets(string xmlFileName) =>

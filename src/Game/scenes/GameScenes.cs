@@ -3,11 +3,14 @@ using Velquist.Game.Scenes.Start;
 
 namespace Velquist.Game;
 
-/// <summary>The game's scenes by build number.</summary>
+/// <summary>The game's scenes by build number, and the resources they create.</summary>
 public static class GameScenes
 {
     public static void RegisterAll()
     {
+        GameResources.RegisterAll();
+        StartPrefabs.Register();
         SceneManager.Register(0, "start", StartScene.Build);
+        SceneManager.Register(5, "apptime", AppTimeScene.Build);
     }
 }

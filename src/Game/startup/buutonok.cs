@@ -4,6 +4,7 @@ using Velquist.Game.Core;
 namespace Velquist.Game.Startup;
 
 /// <summary>An OK button that sends its panel off to the top or the bottom, at random.</summary>
+#pragma warning disable CS8981 // the game's own lower-case component name
 public sealed class buutonok : Behaviour
 {
     public GameObject? gamepverCanvas;

@@ -4,6 +4,7 @@ using Velquist.Game.Home;
 namespace Velquist.Game.Startup;
 
 /// <summary>Back to the home with the camera free to look around.</summary>
+#pragma warning disable CS8981 // the game's own lower-case component name
 public sealed class tryurnmain : Behaviour
 {
     public GameObject? obj_action;

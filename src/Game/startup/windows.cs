@@ -3,6 +3,7 @@ using Velquist.Engine;
 namespace Velquist.Game.Startup;
 
 /// <summary>Start-scene basics: no screen sleep, 60 frames a second, the version.</summary>
+#pragma warning disable CS8981 // the game's own lower-case component name
 public sealed class windows : Behaviour
 {
     public Text? text_var;

@@ -166,4 +166,14 @@ public sealed class ConfigXmlTests : IDisposable
     {
         Assert.ThrowsAny<IOException>(() => _config.读配置项_StreamingAssets("plot1", "config/plot/missing.xml"));
     }
+
+    [Fact]
+    public void Text_resources_shipped_in_the_game_are_read_by_resource_path()
+    {
+        GameResources.RegisterAll();
+
+        Assert.Equal("加载中…", _config.读配置项_Resources("LoadingEvent", "TextAsset/UI/KitTexts"));
+        Assert.Equal("None", _config.读配置项_Resources("Nothing", "TextAsset/UI/KitTexts"));
+        Assert.Throws<FileNotFoundException>(() => _config.读配置项_Resources("LoadingEvent", "TextAsset/UI/Missing"));
+    }
 }

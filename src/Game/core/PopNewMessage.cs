@@ -1,0 +1,16 @@
+using Velquist.Engine;
+
+namespace Velquist.Game.Core;
+
+/// <summary>Creating one shows a toast with the message; the toast then runs by itself.</summary>
+public class PopNewMessage
+{
+    public const string path = "Prefabs/UI/NewMessage";
+
+    public PopNewMessage(string _message)
+    {
+        Debug.Log(_message);
+        CoreMessage._message = _message;
+        TopLevelCopy.Of(path);
+    }
+}
