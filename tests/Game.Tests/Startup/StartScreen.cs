@@ -34,11 +34,14 @@ public sealed class StartScreen : IDisposable
     }
 
     /// <summary>Starts the game; unless asked to play the opening, goes straight to the start screen.</summary>
-    public StartScreen Start(bool playOpening = false, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork)
+    public StartScreen Start(bool playOpening = false, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, Action? beforeFirstFrame = null)
     {
         _host = Folders.StartGame(new DateTime(2026, 12, 23, 13, 0, 0));
         AccountSettings.PointAt(Folders, Server.BaseAddress);
         Application.SetInternetReachability(network);
+        // Until the home's scene is in, a bare scene 1 shows that the start leads there.
+        if (!SceneManager.IsRegistered(SceneNumbers.Home)) SceneManager.Register(SceneNumbers.Home, "home", () => new GameObject("HomeStandIn"));
+        beforeFirstFrame?.Invoke();
         Driver.Frames(1);
         if (!playOpening)
         {
