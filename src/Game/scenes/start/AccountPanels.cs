@@ -85,7 +85,8 @@ public static class AccountPanels
         var card = Card(back, "注册账号", 760);
         var ret = UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(0, -440), new Vector2(260, 84), Palette.Cream);
         ret.OnClick.AddListener(OpenLogin);
-        var form = UiKit.Stretch("Form", card);
+        // Three levels below the account canvas, which a successful sign-up hides.
+        var form = UiKit.Rect("Form", back, UiKit.Centre, Vector2.Zero, card.SizeDelta);
         var ui = form.GameObject.AddComponent<SignUp>();
         ui.email = UiKit.InputField("Email", form, "邮箱", UiKit.TopCentre, new Vector2(0, -140), FieldSize);
         ui.password = UiKit.InputField("Password", form, "密码", UiKit.TopCentre, new Vector2(0, -250), FieldSize);
