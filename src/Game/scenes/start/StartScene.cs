@@ -135,7 +135,9 @@ public static class StartScene
     static (GameObject Canvas, Image Image) BuildLogo(GameObject main)
     {
         var canvas = UiKit.Canvas(OPController.LogoCanvasName, LogoOrder);
-        canvas.GameObject.AddComponent<Image>().Color = Palette.Cream;
+        var backing = canvas.GameObject.AddComponent<Image>();
+        backing.Color = Palette.Cream;
+        backing.RaycastTarget = false;
         var image = UiKit.Rect("LogoImage", canvas.RectTransform, UiKit.Centre, new Vector2(0, 60), new Vector2(460, 460)).GameObject.AddComponent<Image>();
         UiKit.Label("Studio", canvas.RectTransform, "柚子的小屋", 64, UiKit.Centre, new Vector2(0, -250), new Vector2(800, 90));
         var logo = canvas.GameObject.AddComponent<Logo>();
@@ -150,6 +152,8 @@ public static class StartScene
         var canvas = UiKit.Canvas("OPCanvas", OpeningOrder);
         var screen = UiKit.Stretch("Video", canvas.RectTransform);
         var raw = screen.GameObject.AddComponent<RawImage>();
+        // The opening is watched, not clicked: toasts and popups raised meanwhile still take their clicks.
+        raw.RaycastTarget = false;
         var player = screen.GameObject.AddComponent<VideoPlayer>();
         player.PlayOnAwake = false;
         player.TargetTexture = new Texture2D(480, 270) { Name = "opening frame" };
