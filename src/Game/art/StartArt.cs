@@ -50,7 +50,7 @@ public static class StartArt
     }
 
     /// <summary>The opening movie: dawn over the night sky, a yuzu sun rising, stars winking out.</summary>
-    public static VideoClip Opening() => new("opening", MovieLength, 480, 270, PaintOpening);
+    public static VideoClip Opening() => new("opening", MovieLength, 320, 180, PaintOpening);
 
     static void PaintOpening(Texture2D t, float time)
     {
@@ -71,7 +71,7 @@ public static class StartArt
             p.Circle(at, 1.5f + twinkle, Color.White.WithAlpha((1 - k) * twinkle));
         }
         var rise = k * k * (3 - 2 * k);
-        YuzuFruit.Paint(p, new Vector2(t.Width / 2f, t.Height + 40 - rise * 170), 48, tilt: MathF.Sin(time * 2) * 0.1f);
-        p.Ellipse(new Vector2(t.Width / 2f, t.Height + 10), new Vector2(t.Width * 0.8f, 40), Color.Hex("#F7E1C4"));
+        YuzuFruit.Paint(p, new Vector2(t.Width / 2f, t.Height + 30 - rise * 115), 32, tilt: MathF.Sin(time * 2) * 0.1f);
+        p.Ellipse(new Vector2(t.Width / 2f, t.Height + 10), new Vector2(t.Width * 0.8f, 26), Color.Hex("#F7E1C4"));
     }
 }

@@ -60,11 +60,33 @@ public static class StartScene
         windows.text_var = version;
         web.OnClick.AddListener(windows, w => w.GotoWeb());
 
+        BuildQualityRow(root);
+
         var code = canvas.GameObject.AddComponent<start_code>();
         BuildProgressStrip(root, code);
         code.message_none = BuildMessageNone(root);
         code.loading_ogj = BuildLoading(root);
         return canvas.GameObject;
+    }
+
+    static readonly string[] QualityNames = { "流畅", "均衡", "精致" };
+
+    /// <summary>The three quality levels as toggles named "Toggle" and their level; the row's object restores the stored one.</summary>
+    static void BuildQualityRow(RectTransform root)
+    {
+        var row = UiKit.Rect(ChangeQuality.RestoringObjectName, root, UiKit.BottomRight, new Vector2(-230, 28), new Vector2(620, 64));
+        UiKit.Panel(row, Palette.Cream.WithAlpha(0.85f), radius: 32, border: false, shadow: false);
+        UiKit.Label("Caption", row, "画质", 28, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(80, 56), TextAlignment.MiddleLeft, Palette.TextBrown);
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        var quality = row.GameObject.AddComponent<ChangeQuality>();
+        for (int i = 0; i < QualityNames.Length; i++)
+        {
+            var t = UiKit.Toggle("Toggle" + i, row, QualityNames[i], new Vector2(0, 0.5f), new Vector2(110 + i * 170, 0), 160);
+            t.Group = group;
+            quality.List_Toggle.Add(t);
+        }
+        // The current level shows before the component restores the stored one.
+        quality.List_Toggle[Math.Min(QualitySettings.Level, QualityNames.Length - 1)].SetIsOnWithoutNotify(true);
     }
 
     static void BuildProgressStrip(RectTransform root, start_code code)
@@ -156,7 +178,7 @@ public static class StartScene
         raw.RaycastTarget = false;
         var player = screen.GameObject.AddComponent<VideoPlayer>();
         player.PlayOnAwake = false;
-        player.TargetTexture = new Texture2D(480, 270) { Name = "opening frame" };
+        player.TargetTexture = new Texture2D(320, 180) { Name = "opening frame" };
         raw.Texture = player.TargetTexture;
         var op = canvas.GameObject.AddComponent<OPController>();
         op.videoPlayer = player;
