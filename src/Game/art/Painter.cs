@@ -48,7 +48,10 @@ public sealed class Painter
     }
 
     /// <summary>Paints every pixel whose signed distance (negative inside) the shape gives, with a one-pixel soft edge.</summary>
-    public Painter Shape(Func<Vector2, float> signedDistance, Color c, Rect? area = null)
+    public Painter Shape(Func<Vector2, float> signedDistance, Color c, Rect? area = null) => Shape(signedDistance, _ => c, area);
+
+    /// <summary>A shape whose colour varies over the picture (gradients, patterns inside an outline).</summary>
+    public Painter Shape(Func<Vector2, float> signedDistance, Func<Vector2, Color> color, Rect? area = null)
     {
         var r = area ?? new Rect(0, 0, W, H);
         int x0 = Math.Max(0, (int)MathF.Floor(r.X) - 1), y0 = Math.Max(0, (int)MathF.Floor(r.Y) - 1);
@@ -56,9 +59,9 @@ public sealed class Painter
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                var d = signedDistance(new Vector2(x + 0.5f, y + 0.5f));
-                var cover = Mathf.Clamp01(0.5f - d);
-                if (cover > 0) Blend(x, y, c, cover);
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var cover = Mathf.Clamp01(0.5f - signedDistance(p));
+                if (cover > 0) Blend(x, y, color(p), cover);
             }
         return this;
     }
@@ -67,12 +70,11 @@ public sealed class Painter
         Shape(p => Vector2.Distance(p, centre) - radius, c, new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2));
 
     public Painter Ellipse(Vector2 centre, Vector2 radii, Color c) =>
-        Shape(p =>
-        {
-            var q = (p - centre) / radii;
-            var len = q.Length();
-            return (len - 1f) * MathF.Min(radii.X, radii.Y);
-        }, c, new Rect(centre.X - radii.X, centre.Y - radii.Y, radii.X * 2, radii.Y * 2));
+        Shape(p => EllipseDistance(p, centre, radii), c, new Rect(centre.X - radii.X, centre.Y - radii.Y, radii.X * 2, radii.Y * 2));
+
+    /// <summary>An approximate signed distance to an ellipse, good for soft edges and for intersecting shapes.</summary>
+    public static float EllipseDistance(Vector2 p, Vector2 centre, Vector2 radii) =>
+        (((p - centre) / radii).Length() - 1f) * MathF.Min(radii.X, radii.Y);
 
     public Painter RoundedRect(Rect r, float radius, Color c) =>
         Shape(p => RoundedBoxDistance(p, r, radius), c, r);
@@ -90,6 +92,24 @@ public sealed class Painter
             var ab = b - a;
             var t = ab.LengthSquared() < 1e-6f ? 0 : Mathf.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
             return Vector2.Distance(p, a + ab * t) - width / 2;
+        }, c, Rect.MinMax(min.X, min.Y, max.X, max.Y));
+    }
+
+    /// <summary>A polyline of one width with round ends and joints, painted as one shape (no darker overlaps).</summary>
+    public Painter Stroke(IReadOnlyList<Vector2> points, float width, Color c)
+    {
+        var min = points.Aggregate(Vector2.Min) - new Vector2(width);
+        var max = points.Aggregate(Vector2.Max) + new Vector2(width);
+        return Shape(p =>
+        {
+            float d = float.MaxValue;
+            for (int i = 0; i + 1 < points.Count; i++)
+            {
+                var a = points[i]; var ab = points[i + 1] - a;
+                var t = ab.LengthSquared() < 1e-6f ? 0 : Mathf.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
+                d = MathF.Min(d, Vector2.Distance(p, a + ab * t));
+            }
+            return d - width / 2;
         }, c, Rect.MinMax(min.X, min.Y, max.X, max.Y));
     }
 
@@ -127,7 +147,7 @@ public sealed class Painter
         }, c, Rect.MinMax(min.X, min.Y, max.X, max.Y));
     }
 
-    static float RoundedBoxDistance(Vector2 p, Rect r, float radius)
+    public static float RoundedBoxDistance(Vector2 p, Rect r, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
         var half = r.Size / 2 - new Vector2(radius);

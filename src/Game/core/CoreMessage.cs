@@ -13,10 +13,9 @@ public class CoreMessage : Behaviour
     /// <summary>The text for the next toast; one slot for the process, read by each toast when it starts.</summary>
     public static string? _message;
 
-    public const float StillSeconds = 2f;
-    public const float SlideSeconds = 1f;
-    public static readonly Vector2 SlideEnd = new(0, 500);
     public const float Height = 28.3931f;
+    const float StillSeconds = 2f, SlideSeconds = 1f;
+    static readonly Vector2 SlideEnd = new(0, 500);
 
     /// <summary>Reference units per 16-bit unit of the text, and the room around it.</summary>
     const float PerCharacter = 16, Padding = 39;
@@ -37,6 +36,6 @@ public class CoreMessage : Behaviour
     }
 
     /// <summary>Slides the toast away, then destroys the copy it belongs to.</summary>
-    public void FadeOut() =>
+    void FadeOut() =>
         ((RectTransform)Transform).DOAnchorPos(SlideEnd, SlideSeconds).OnComplete(() => Destroy(Transform.Parent?.GameObject));
 }

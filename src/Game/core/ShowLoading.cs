@@ -5,7 +5,7 @@ namespace Velquist.Game.Core;
 /// <summary>Creating one shows the waiting overlay, titled unless the title is empty; it stays until killed.</summary>
 public class ShowLoading
 {
-    public const string path = "Prefabs/UI/WaitLoading";
+    public const string path = WaitLoadGIf.path;
     const string TitleName = "title";
 
     /// <summary>The overlay shown; null or destroyed once it is gone.</summary>

@@ -15,17 +15,13 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>Below this deflection the joystick reads zero.</summary>
     public float DeadZone;
     Vector2 _input;
-    Vector3 _home;
+    // Where the base was placed in the scene, taken before the joystick first moves it.
+    Vector3? _home;
 
     public JoystickType Type { get; private set; } = JoystickType.Fixed;
     public Vector2 Direction => _input;
     public float Horizontal => _input.X;
     public float Vertical => _input.Y;
-
-    protected override void Awake()
-    {
-        if (Background is not null) _home = Background.LocalPosition;
-    }
 
     /// <summary>Switches the type; a floating or dynamic base hides until a finger lands.</summary>
     public void SetMode(JoystickType type)
@@ -37,6 +33,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     public void OnPointerDown(PointerEventData eventData)
     {
         if (Background is null) return;
+        _home ??= Background.LocalPosition;
         if (Type != JoystickType.Fixed && Background.Parent is RectTransform area)
         {
             var at = area.ScreenToLocal(eventData.Position);
@@ -77,9 +74,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         _input = Vector2.Zero;
         if (Handle is not null) Handle.AnchoredPosition = Vector2.Zero;
         if (Background is null) return;
+        _home ??= Background.LocalPosition;
         if (Type == JoystickType.Fixed)
         {
-            Background.LocalPosition = _home;
+            Background.LocalPosition = _home.Value;
             Background.GameObject.SetActive(true);
         }
         else Background.GameObject.SetActive(false);

@@ -26,9 +26,8 @@ public sealed class touch : Behaviour
         var step = (Transform.Right * joystick.Horizontal + Transform.Forward * joystick.Vertical) * speed * dt;
         controller.Move(step);
         controller.Move(step);
-        // Standing on the ground ends a fall: a fall speed kept from standing would hurl it down the next ledge.
-        if (controller.IsGrounded && velocity.Y < 0) velocity.Y = 0;
         velocity.Y += gravity * dt;
-        controller.Move(velocity * dt);
+        // Landing ends a fall: a fall speed kept up while standing would hurl the walker down the next ledge.
+        if ((controller.Move(velocity * dt) & CollisionFlags.Below) != 0 && velocity.Y < 0) velocity.Y = 0;
     }
 }

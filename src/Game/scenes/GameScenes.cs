@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Start;
 
 namespace Velquist.Game;
@@ -11,6 +12,7 @@ public static class GameScenes
         GameResources.RegisterAll();
         StartPrefabs.Register();
         SceneManager.Register(0, "start", StartScene.Build);
+        SceneManager.Register(1, "home", HomeScene.Build);
         SceneManager.Register(5, "apptime", AppTimeScene.Build);
     }
 }

@@ -43,6 +43,27 @@ internal static class SignalMeasures
         return rate / (2 * Math.PI) * Math.Sqrt(slope / level);
     }
 
+    /// <summary>Amplitude of the component at <paramref name="hz"/> (a single-bin Fourier transform).</summary>
+    public static double Strength(ReadOnlySpan<float> mono, int rate, double hz)
+    {
+        double re = 0, im = 0, w = 2 * Math.PI * hz / rate;
+        for (int i = 0; i < mono.Length; i++)
+        {
+            re += mono[i] * Math.Cos(w * i);
+            im += mono[i] * Math.Sin(w * i);
+        }
+        return 2 * Math.Sqrt(re * re + im * im) / mono.Length;
+    }
+
+    /// <summary>Average frequency from the zero crossings (for a tone whose fundamental dominates).</summary>
+    public static double CrossingHz(ReadOnlySpan<float> mono, int rate)
+    {
+        int crossings = 0;
+        for (int i = 1; i < mono.Length; i++)
+            if ((mono[i - 1] < 0) != (mono[i] < 0)) crossings++;
+        return crossings / 2.0 * rate / mono.Length;
+    }
+
     /// <summary>RMS of consecutive windows of <paramref name="seconds"/>.</summary>
     public static double[] WindowRms(ReadOnlySpan<float> mono, int rate, double seconds)
     {

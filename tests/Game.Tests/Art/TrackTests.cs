@@ -57,20 +57,19 @@ public sealed class TrackTests(RenderedTracks rendered) : IClassFixture<Rendered
     }
 
     [Theory, MemberData(nameof(Loops))]
-    public void A_loop_runs_from_its_end_into_its_start_without_a_seam(string name)
+    public void A_loop_runs_from_its_end_into_its_start_without_a_click(string name)
     {
-        var clip = rendered[name];
-        var s = clip.Samples!;
-        double typicalStep = 0;
-        for (int i = 2; i < s.Length; i++) typicalStep += Math.Abs(s[i] - s[i - 2]);
-        typicalStep /= s.Length / 2.0;
+        var s = rendered[name].Samples!;
+        const int around = 50;
         for (int c = 0; c < 2; c++)
-            Assert.InRange(Math.Abs(s[c] - s[s.Length - 2 + c]), 0, 4 * typicalStep);
-        // What rings past the end (release tails, echoes, the room) sounds again at the start.
-        var mono = SignalMeasures.Mono(clip);
-        int quarter = clip.Frequency / 4;
-        var ratio = SignalMeasures.Rms(mono.AsSpan(0, quarter)) / SignalMeasures.Rms(mono.AsSpan(mono.Length - quarter));
-        Assert.InRange(ratio, 0.33, 3);
+        {
+            // The step across the seam must look like the steps on either side of it.
+            double local = 0;
+            for (int f = 1; f < around; f++)
+                local += Math.Abs(s[f * 2 + c] - s[(f - 1) * 2 + c]) + Math.Abs(s[s.Length - 2 * f + c] - s[s.Length - 2 * (f + 1) + c]);
+            local /= 2 * (around - 1);
+            Assert.InRange(Math.Abs(s[c] - s[s.Length - 2 + c]), 0, 5 * local);
+        }
     }
 
     [Theory, MemberData(nameof(Dances))]

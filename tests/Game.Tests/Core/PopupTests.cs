@@ -56,9 +56,9 @@ public sealed class PopupTests : IDisposable
         new PopNewPopup("温馨提示", "当前版本暂未更新", null);
         _host.Driver.Frames(1);
 
-        var canvas = Scenes.UiKit.Canvas("Screen");
+        var canvas = global::Velquist.Game.Scenes.UiKit.Canvas("Screen");
         var pressed = false;
-        Scenes.UiKit.Button("Button", canvas.RectTransform, "按", Scenes.UiKit.Centre, default, new(400, 200)).OnClick.AddListener(() => pressed = true);
+        global::Velquist.Game.Scenes.UiKit.Button("Button", canvas.RectTransform, "按", global::Velquist.Game.Scenes.UiKit.Centre, default, new(400, 200)).OnClick.AddListener(() => pressed = true);
         _host.Driver.Frames(1);
 
         _host.Driver.Click(960, 540);
@@ -73,9 +73,9 @@ public sealed class PopupTests : IDisposable
     [InlineData(-1, null)]
     public void DesUi_makes_its_button_close_its_object_or_its_parent(int mode, string? closed)
     {
-        var canvas = Scenes.UiKit.Canvas("Screen");
-        var panel = Scenes.UiKit.Rect("Panel", canvas.RectTransform, Scenes.UiKit.Centre, default, new(400, 400));
-        var button = Scenes.UiKit.Button("Button", panel, "关闭", Scenes.UiKit.Centre, default, new(200, 80));
+        var canvas = Velquist.Game.Scenes.UiKit.Canvas("Screen");
+        var panel = Velquist.Game.Scenes.UiKit.Rect("Panel", canvas.RectTransform, Velquist.Game.Scenes.UiKit.Centre, default, new(400, 400));
+        var button = Velquist.Game.Scenes.UiKit.Button("Button", panel, "关闭", Velquist.Game.Scenes.UiKit.Centre, default, new(200, 80));
         button.GameObject.AddComponent<DesUi>().mode = mode;
         _host.Driver.Frames(1);
 

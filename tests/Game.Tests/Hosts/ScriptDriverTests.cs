@@ -75,6 +75,29 @@ public sealed class ScriptDriverTests
     }
 
     [Fact]
+    public void A_script_opens_and_closes_the_ui_kit_over_the_start_screen()
+    {
+        var (code, errors) = Run("""
+            wait 0.2
+            tap DemoCanvas/PopupButton
+            expect PopNewPopup/Panel/Title text=温馨提示
+            tap PopNewPopup/Button
+            expect PopNewPopup inactive
+            expect NewMessage/Message/Text text=谢谢柚子～真好吃！
+            wait 3.1
+            expect NewMessage inactive
+            tap DemoCanvas/WaitButton
+            expect WaitLoading/Card/title text=柚子正在连接…
+            wait 1.6
+            expect WaitLoading/Card/title text=马上就好～
+            wait 1.6
+            expect WaitLoading inactive
+            quit
+            """);
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
     public void The_headless_host_answers_taps_and_reads_texts_in_process()
     {
         var dir = Directory.CreateTempSubdirectory("velquist-host").FullName;

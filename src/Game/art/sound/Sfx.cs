@@ -23,9 +23,9 @@ public static class Sfx
 
     /// <summary>A panel opening: a soft swoosh and two rising notes.</summary>
     public static AudioClip PopupOpen() => new Synth(0.55)
+        .Note(Voice.Pluck, Synth.Hz(79), 0, 0.1f, 0.35f)
         .Hiss(0, 0.2f, 800, 2600, 0.12f, 0.8f, 0.12f)
-        .Note(Voice.Pluck, Synth.Hz(79), 0.05f, 0.1f, 0.35f)
-        .Note(Voice.Pluck, Synth.Hz(86), 0.12f, 0.15f, 0.35f)
+        .Note(Voice.Pluck, Synth.Hz(86), 0.08f, 0.15f, 0.35f)
         .ToClip("PopupOpen", 0.5f);
 
     /// <summary>The door swinging open on an old hinge.</summary>
@@ -38,7 +38,7 @@ public static class Sfx
 
     /// <summary>The door swinging shut: a short creak, the thud and the latch.</summary>
     public static AudioClip DoorClose() => new Synth(0.8)
-        .Creak(0, 0.35f, 70, 40, 800, 0.35f)
+        .Creak(0, 0.35f, 70, 40, 800, 0.3f)
         .Thump(0.33f, 140, 55, 0.3f, 0.7f)
         .Hiss(0.33f, 0.03f, 1800, 1200, 0.25f)
         .Note(Voice.Pluck, 1600, 0.36f, 0.01f, 0.12f)
@@ -94,7 +94,7 @@ public static class Sfx
 
     /// <summary>The dishwasher closing: the rack sliding in, the door, the latch.</summary>
     public static AudioClip DishwasherClose() => new Synth(0.8)
-        .Hiss(0, 0.35f, 1500, 800, 0.2f, 2.5f, 0.1f)
+        .Hiss(0, 0.35f, 1500, 800, 0.25f, 2.5f, 0.03f)
         .Thump(0.35f, 140, 55, 0.3f, 0.7f)
         .Note(Voice.Pluck, 2000, 0.37f, 0.01f, 0.3f)
         .ToClip("DishwasherClose", 0.6f);
@@ -103,7 +103,7 @@ public static class Sfx
     public static AudioClip CabinetOpen() => new Synth(0.45)
         .Note(Voice.Pluck, 220, 0, 0.05f, 0.3f)
         .Thump(0, 200, 120, 0.1f, 0.25f)
-        .Creak(0, 0.25f, 70, 110, 1400, 0.2f)
+        .Creak(0, 0.25f, 70, 110, 1400, 0.12f)
         .ToClip("CabinetOpen", 0.5f);
 
     /// <summary>A cabinet door shutting on wood.</summary>
@@ -130,7 +130,7 @@ public static class Sfx
         .ToClip("WardrobeClose", 0.65f);
 
     /// <summary>A lamp's switch: the two halves of a small click.</summary>
-    public static AudioClip LampSwitch() => new Synth(0.15)
+    public static AudioClip LampSwitch() => new Synth(0.2)
         .Hiss(0, 0.006f, 3500, 3500, 0.5f, 2f, 0.001f)
         .Note(Voice.Pluck, 2100, 0, 0.008f, 0.4f)
         .Thump(0, 600, 300, 0.02f, 0.2f)
@@ -140,7 +140,7 @@ public static class Sfx
 
     /// <summary>A page turning: a rising rustle and the page laying itself down.</summary>
     public static AudioClip PageTurn() => new Synth(0.45)
-        .Hiss(0, 0.32f, 1200, 3800, 0.5f, 0.9f, 0.12f)
+        .Hiss(0, 0.32f, 1200, 3800, 0.5f, 0.9f, 0.07f)
         .Hiss(0.1f, 0.2f, 2500, 5000, 0.2f, 1.2f, 0.05f)
         .Thump(0.3f, 160, 100, 0.06f, 0.15f)
         .ToClip("PageTurn", 0.45f);

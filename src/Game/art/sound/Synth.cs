@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Velquist.Engine;
 
 namespace Velquist.Game.Art;
@@ -52,27 +51,27 @@ public sealed class Synth
         if (voice == Voice.Noise) return Hiss(start, length + timbre.Release, fromHz, toHz, volume, 1.4f, timbre.Attack, pan, space);
         int first = Frame(start), count = Math.Min((int)((length + timbre.Release) * Rate), Frames - first);
         if (count <= 0) return this;
-        var steps = PitchSteps(timbre, fromHz, toHz, length, count);
+        var steps = fromHz == toHz && timbre.Vibrato == 0 ? null : PitchSteps(timbre, fromHz, toHz, length, count);
         var tone = Scratch(count);
         // Partial by partial: each inner loop is short and tight, and a partial that has died away stops early.
         foreach (var p in timbre.Partials)
-            if (MathF.Max(fromHz, toHz) * p.Ratio < Rate * 0.45f)
-                AddPartial(tone, count, steps, p.Ratio, p.Amplitude * volume / timbre.Weight, MathF.Exp(-p.Decay / Rate), (int)((timbre.Attack + p.Lag) * Rate));
+        {
+            if (MathF.Max(fromHz, toHz) * p.Ratio >= Rate * 0.45f) continue;
+            float amplitude = p.Amplitude * volume / timbre.Weight, fade = MathF.Exp(-p.Decay / Rate);
+            int rise = (int)((timbre.Attack + p.Lag) * Rate);
+            // The partial's step is the fundamental's times the ratio, in 16-bit fixed point to stay in integers.
+            ulong ratio = (ulong)(p.Ratio * 65536);
+            if (steps is null) AddPartial(tone.AsSpan(0, count), new SteadyPitch((uint)((SineTable.Step(fromHz, Rate) * ratio) >> 16)), amplitude, fade, rise);
+            else AddPartial(tone.AsSpan(0, count), new MovingPitch(steps, ratio), amplitude, fade, rise);
+        }
         ApplyEnvelope(tone, count, timbre, length);
-        var mixer = new Mixer(this, pan, space);
-        for (int i = Math.Max(0, -first); i < count; i++) mixer.Add(first + i, tone[i]);
-        return this;
+        return MixIn(tone, first, count, pan, space);
     }
 
     /// <summary>Per frame, how far the fundamental's phase moves: the glide's bend and the voice's vibrato.</summary>
     uint[] PitchSteps(Timbre timbre, float fromHz, float toHz, float length, int count)
     {
         var steps = new uint[count];
-        if (fromHz == toHz && timbre.Vibrato == 0)
-        {
-            Array.Fill(steps, SineTable.Step(fromHz, Rate));
-            return steps;
-        }
         int hold = Math.Max(1, (int)(length * Rate)), delay = (int)(VibratoDelay * Rate);
         double step = SineTable.Step(fromHz, Rate), bend = Math.Pow(toHz / (double)fromHz, 1.0 / hold);
         uint vibrato = 0, vibratoStep = SineTable.Step(VibratoHz, Rate);
@@ -85,17 +84,38 @@ public sealed class Synth
         return steps;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void AddPartial(float[] tone, int count, uint[] steps, float ratio, float amplitude, float fade, int riseFrames)
+    /// <summary>One partial's phase step per frame; a struct per case so the loop below is compiled for each without a call.</summary>
+    interface IPitch
     {
-        // The partial's step is the fundamental's times the ratio, in 16-bit fixed point to stay in integers.
-        ulong ratioQ16 = (ulong)(ratio * 65536);
+        uint Step(int frame);
+    }
+
+    readonly struct SteadyPitch(uint step) : IPitch
+    {
+        public uint Step(int frame) => step;
+    }
+
+    readonly struct MovingPitch(uint[] steps, ulong ratioQ16) : IPitch
+    {
+        public uint Step(int frame) => (uint)((steps[frame] * ratioQ16) >> 16);
+    }
+
+    static void AddPartial<TPitch>(Span<float> tone, TPitch pitch, float amplitude, float fade, int riseFrames) where TPitch : struct, IPitch
+    {
+        // Stop where the partial has faded below hearing; rise over its attack, then run plain.
+        int alive = fade < 1 ? Math.Min(tone.Length, (int)(MathF.Log(1e-7f / amplitude) / MathF.Log(fade)) + 1) : tone.Length;
+        int rising = Math.Min(riseFrames, alive), i = 0;
         uint phase = 0;
-        for (int i = 0; i < count && amplitude > 1e-7f; i++)
+        for (; i < rising; i++)
         {
-            phase += (uint)((steps[i] * ratioQ16) >> 16);
-            float a = i < riseFrames ? amplitude * Rise(i / (float)riseFrames) : amplitude;
-            tone[i] += a * SineTable.Sin(phase);
+            phase += pitch.Step(i);
+            tone[i] += amplitude * Rise(i / (float)riseFrames) * SineTable.Sin(phase);
+            amplitude *= fade;
+        }
+        for (; i < alive; i++)
+        {
+            phase += pitch.Step(i);
+            tone[i] += amplitude * SineTable.Sin(phase);
             amplitude *= fade;
         }
     }
@@ -124,19 +144,20 @@ public sealed class Synth
     /// <summary>A sine whose pitch drops fast from <paramref name="fromHz"/> towards <paramref name="toHz"/>: a soft kick or a thud.</summary>
     public Synth Thump(float start, float fromHz, float toHz, float length, float volume = 0.5f, float pan = 0, float space = 0)
     {
-        int first = Frame(start), count = (int)(length * Rate);
+        int first = Frame(start), count = Math.Min((int)(length * Rate), Frames - first);
+        if (count <= 0) return this;
+        var tone = Scratch(count);
         float pitchTime = length * 0.15f, bodyTime = length * 0.3f;
         uint phase = 0;
-        var mixer = new Mixer(this, pan, space);
-        for (int i = 0; i < count && first + i < Frames; i++)
+        for (int i = 0; i < count; i++)
         {
             float t = i / (float)Rate;
             float f = toHz + (fromHz - toHz) * MathF.Exp(-t / pitchTime);
             float env = Rise(t / 0.002f) * MathF.Exp(-t / bodyTime) * Fade((t - length * 0.8f) / (length * 0.2f));
             phase += SineTable.Step(f, Rate);
-            if (first + i >= 0) mixer.Add(first + i, SineTable.Sin(phase) * env * volume);
+            tone[i] = SineTable.Sin(phase) * env * volume;
         }
-        return this;
+        return MixIn(tone, first, count, pan, space);
     }
 
     /// <summary>
@@ -145,19 +166,20 @@ public sealed class Synth
     /// </summary>
     public Synth Hiss(float start, float length, float fromHz, float toHz, float volume = 0.2f, float q = 1.2f, float attack = 0.005f, float pan = 0, float space = 0)
     {
-        int first = Frame(start), count = (int)(length * Rate);
+        int first = Frame(start), count = Math.Min((int)(length * Rate), Frames - first);
+        if (count <= 0) return this;
+        var tone = Scratch(count);
         var band = Biquad.BandPass(fromHz, q, Rate);
-        var mixer = new Mixer(this, pan, space);
         attack = MathF.Min(attack, length * 0.9f);
-        for (int i = 0; i < count && first + i < Frames; i++)
+        for (int i = 0; i < count; i++)
         {
             float t = i / (float)Rate, u = MathF.Max(0, (t - attack) / (length - attack));
             if (fromHz != toHz && i % 32 == 0) band.Retune(fromHz * MathF.Pow(toHz / fromHz, t / length), q, Rate);
             float env = Rise(t / attack) * (1 - u) * (1 - u);
             float v = band.Process((float)_noise.NextDouble() * 2 - 1) * 2.5f;
-            if (first + i >= 0) mixer.Add(first + i, v * env * volume);
+            tone[i] = v * env * volume;
         }
-        return this;
+        return MixIn(tone, first, count, pan, space);
     }
 
     /// <summary>
@@ -166,11 +188,16 @@ public sealed class Synth
     /// </summary>
     public Synth Creak(float start, float length, float fromRate, float toRate, float toneHz, float volume = 0.3f, float pan = 0, float space = 0)
     {
-        int first = Frame(start), count = (int)(length * Rate);
-        Biquad body = Biquad.BandPass(toneHz, 14, Rate), overtone = Biquad.BandPass(toneHz * 2.3f, 10, Rate);
-        var mixer = new Mixer(this, pan, space);
+        int first = Frame(start), count = Math.Min((int)(length * Rate), Frames - first);
+        if (count <= 0) return this;
+        var tone = Scratch(count);
+        const float bodyQ = 14, overtoneQ = 10;
+        Biquad body = Biquad.BandPass(toneHz, bodyQ, Rate), overtone = Biquad.BandPass(toneHz * 2.3f, overtoneQ, Rate);
+        // A narrow band-pass rings at about sin(w)/Q of the knock that strikes it; undo that so volume means volume.
+        float bodyGain = bodyQ / MathF.Sin(2 * MathF.PI * MathF.Min(toneHz, Rate * 0.45f) / Rate);
+        float overtoneGain = 0.5f * overtoneQ / MathF.Sin(2 * MathF.PI * MathF.Min(toneHz * 2.3f, Rate * 0.45f) / Rate);
         double nextKnock = 0;
-        for (int i = 0; i < count && first + i < Frames; i++)
+        for (int i = 0; i < count; i++)
         {
             float t = i / (float)Rate, u = t / length;
             float knock = 0;
@@ -180,10 +207,11 @@ public sealed class Synth
                 float rate = fromRate + (toRate - fromRate) * u;
                 nextKnock += (0.8 + 0.4 * _noise.NextDouble()) / rate;
             }
-            float v = body.Process(knock) + 0.5f * overtone.Process(knock);
-            if (first + i >= 0) mixer.Add(first + i, v * MathF.Sin(MathF.PI * u) * volume * 6f);
+            float v = body.Process(knock) * bodyGain + overtone.Process(knock) * overtoneGain;
+            // Heard at once, as a hinge starts to give, and easing off over the last third.
+            tone[i] = v * Rise(t / 0.03f) * Fade((u - 0.66f) / 0.34f) * volume;
         }
-        return this;
+        return MixIn(tone, first, count, pan, space);
     }
 
     /// <summary>Rounds off the whole mix above <paramref name="cutoffHz"/>.</summary>
@@ -242,40 +270,46 @@ public sealed class Synth
 
     int Frame(float seconds) => (int)MathF.Round(seconds * Rate);
 
-    /// <summary>A smooth 0 → 1 over u in 0..1.</summary>
-    static float Rise(float u) => u >= 1 ? 1 : u <= 0 ? 0 : 0.5f - 0.5f * MathF.Cos(MathF.PI * u);
+    /// <summary>A smooth 0 → 1 over u in 0..1: sin²(πu/2), from the table since it runs for every sample of an attack.</summary>
+    static float Rise(float u)
+    {
+        if (u >= 1) return 1;
+        if (u <= 0) return 0;
+        float s = SineTable.Sin((uint)(u * 1073741824f));
+        return s * s;
+    }
 
     /// <summary>A smooth 1 → 0 over u in 0..1.</summary>
     static float Fade(float u) => 1 - Rise(u);
 
     float[] Send => _send ??= new float[_mix.Length];
 
-    /// <summary>Where one sound's samples go: both sides by an equal-power pan, and the send by its space amount.</summary>
-    readonly struct Mixer
+    /// <summary>Adds a sound made in the scratch buffer at a frame: to both sides by an equal-power pan, and to the send by its space.</summary>
+    Synth MixIn(float[] tone, int first, int count, float pan, float space)
     {
-        readonly float[] _mix;
-        readonly float[]? _send;
-        readonly int _channels;
-        readonly float _left, _right, _space;
+        var angle = (Math.Clamp(pan, -1, 1) + 1) * MathF.PI / 4;
+        var (left, right) = Channels == 2 ? (MathF.Cos(angle) * MathF.Sqrt(2), MathF.Sin(angle) * MathF.Sqrt(2)) : (1f, 0f);
+        int from = Math.Max(0, -first);
+        if (from >= count) return this;
+        var sound = tone.AsSpan(from, count - from);
+        AddTo(_mix, sound, first + from, left, right);
+        if (space > 0) AddTo(Send, sound, first + from, left * space, right * space);
+        return this;
+    }
 
-        public Mixer(Synth synth, float pan, float space)
+    void AddTo(float[] bus, ReadOnlySpan<float> sound, int frame, float left, float right)
+    {
+        if (Channels == 1)
         {
-            _mix = synth._mix;
-            _channels = synth.Channels;
-            _send = space > 0 ? synth.Send : null;
-            _space = space;
-            var angle = (Math.Clamp(pan, -1, 1) + 1) * MathF.PI / 4;
-            (_left, _right) = _channels == 2 ? (MathF.Cos(angle) * MathF.Sqrt(2), MathF.Sin(angle) * MathF.Sqrt(2)) : (1f, 0f);
+            var mono = bus.AsSpan(frame, sound.Length);
+            for (int i = 0; i < sound.Length; i++) mono[i] += sound[i] * left;
+            return;
         }
-
-        public void Add(int frame, float v)
+        var stereo = bus.AsSpan(frame * 2, sound.Length * 2);
+        for (int i = 0; i < sound.Length; i++)
         {
-            int at = frame * _channels;
-            _mix[at] += v * _left;
-            if (_channels == 2) _mix[at + 1] += v * _right;
-            if (_send is null) return;
-            _send[at] += v * _left * _space;
-            if (_channels == 2) _send[at + 1] += v * _right * _space;
+            stereo[2 * i] += sound[i] * left;
+            stereo[2 * i + 1] += sound[i] * right;
         }
     }
 }

@@ -28,17 +28,29 @@ public sealed class Melody
             float barStart = at;
             foreach (var token in bars[b].Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                var colon = token.IndexOf(':');
-                if (colon < 0) throw new FormatException($"'{token}' needs a length, as in 'C5:1'");
-                var beats = Pitch.Beats(token[(colon + 1)..]);
-                var name = token[..colon];
-                notes.Add((name == "r" ? null : Pitch.Midi(name), at, beats));
+                var (midi, beats) = Note(token);
+                notes.Add((midi, at, beats));
                 at += beats;
             }
             if (bars.Length > 1 && MathF.Abs(at - barStart - beatsPerBar) > 1e-4f)
                 throw new FormatException($"bar {b + 1} ('{bars[b].Trim()}') lasts {at - barStart} beats, not {beatsPerBar}");
         }
         return new Melody(notes.ToArray(), at);
+    }
+
+    static (int? Midi, float Beats) Note(string token)
+    {
+        var colon = token.IndexOf(':');
+        if (colon < 0) throw new FormatException($"'{token}' needs a length, as in 'C5:1'");
+        try
+        {
+            var name = token[..colon];
+            return (name == "r" ? null : Pitch.Midi(name), Pitch.Beats(token[(colon + 1)..]));
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"'{token}': {e.Message}", e);
+        }
     }
 
     /// <summary>The same tune shifted by semitones (an octave up is 12).</summary>

@@ -176,7 +176,7 @@ public sealed class Score
         var samples = new float[_frames * 2];
         Array.Copy(all, samples, samples.Length);
         if (_loops)
-            for (int i = samples.Length; i < all.Length; i++) samples[i - samples.Length] += all[i];
+            for (int i = samples.Length; i < all.Length; i++) samples[i % samples.Length] += all[i];
         else
         {
             int fade = (int)(EndFade * Rate);

@@ -1,0 +1,98 @@
+using Velquist.Engine;
+using Velquist.Game.Art;
+using Velquist.Game.Home;
+
+namespace Velquist.Game.Scenes.Home;
+
+/// <summary>
+/// Scene 1, the home: the apartment and her figures, with the home's behaviours on them. "KiravelSystem"
+/// keeps her day; "HomeSystem" the light, the music, the camera's pan and the wall clock; "mainCanvas"
+/// her affection and the settings.
+/// </summary>
+public static class HomeScene
+{
+    public const string SystemName = "HomeSystem";
+    public const float AmbientIntensity = 0.6f;
+    public const float ThemeVolume = 0.7f, BackgroundVolume = 0.6f;
+    /// <summary>The sun's colour at the band intensity 5 reads as a soft warm daylight.</summary>
+    static readonly Color SunAtFive = Color.Hex("#FFE6C4") * (0.9f / 5f);
+
+    public static void Build()
+    {
+        var home = HomeApartment.Build();
+        var ui = HomeCanvas.Build();
+        UiKit.EventSystem();
+        var system = SceneKit.Group(SystemName, null);
+        system.AddComponent<ResetTouch>();
+        Music(system.Transform);
+        TimeOfDay(system, home);
+        Figures(home.Figures);
+        system.AddComponent<SceneCameraMove>().main_game = home.Camera;
+        var clock = system.AddComponent<HomeWallClock>();
+        clock.HourHand = home.HourHand;
+        clock.MinuteHand = home.MinuteHand;
+        var love = ui.Canvas.GameObject.AddComponent<LoveDegree>();
+        love.Obj_lovedegree = ui.LoveBar;
+        love.text_lovedegree = ui.LoveLevel;
+        HomeColliders.Add();
+    }
+
+    static void Music(Transform system)
+    {
+        var holder = SceneKit.Group("Audiosystem", system);
+        var theme = Source("MainAudio", holder.Transform, loop: false, ThemeVolume);
+        var background = Source("BackgroundAudio", holder.Transform, loop: true, 0f);
+        var audio = holder.AddComponent<Audiosystem>();
+        audio.obj_mainaudio = theme.GameObject;
+        audio.obj_backgroundaudio = background.GameObject;
+        var handover = holder.AddComponent<MusicHandover>();
+        handover.theme = theme;
+        handover.background = background;
+        handover.volume = BackgroundVolume;
+    }
+
+    static AudioSource Source(string name, Transform parent, bool loop, float volume)
+    {
+        var source = SceneKit.Group(name, parent).AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = loop;
+        source.Volume = volume;
+        return source;
+    }
+
+    static void TimeOfDay(GameObject system, HomeApartment home)
+    {
+        // The band table hangs a sprite in the window: it takes the place of the apartment's picture quad.
+        home.WindowView.Enabled = false;
+        var light = system.AddComponent<Timelight>();
+        light.Img_Outside_Back = home.WindowView.GameObject.AddComponent<SpriteRenderer>();
+        home.Sun.Color = SunAtFive;
+        light.LightShadow = home.Sun.GameObject;
+        light.Light_Middle_Baking = home.Fill.GameObject;
+        light.Light_Pseudo_Volumetri_lighting = [home.LightShafts];
+        RenderSettings.AmbientIntensity = AmbientIntensity;
+        system.AddComponent<Temp_skybox>().usually = Resources.Load<Material>(LightBand.SkyFolder + "Usually");
+    }
+
+    static void Figures(GameObject figures)
+    {
+        figures.AddComponent<KiravelArrange>();
+        var machine = figures.AddComponent<KiravelStateMachine>();
+        machine.Kiravel_Nothing = Child(figures, KiravelStateMachine.Idle);
+        machine.Kiravel_Sleep = Child(figures, KiravelStateMachine.Asleep);
+        machine.Kiravel = Child(figures, KiravelStateMachine.Kitchen);
+        // The machine starts from the arrangement the scene shows.
+        machine.NowState = new[] { machine.Kiravel_Nothing, machine.Kiravel_Sleep, machine.Kiravel }
+            .FirstOrDefault(f => f.ActiveSelf)?.Name ?? KiravelStateMachine.Away;
+        machine.Kiravel.AddComponent<Animator>();
+        var voice = machine.Kiravel.Transform.Find(YuzuModel.RigName)!.GameObject.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        Animate(machine.Kiravel_Nothing.Transform.Find("livingroom_youzi")!.GameObject, YuzuControllers.Sitting());
+        Animate(machine.Kiravel_Sleep, YuzuControllers.Sleeping());
+    }
+
+    static GameObject Child(GameObject parent, string name) =>
+        parent.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException($"the home has no '{parent.Name}/{name}'");
+
+    static void Animate(GameObject figure, AnimatorController controller) => figure.AddComponent<Animator>().Controller = controller;
+}
