@@ -78,20 +78,15 @@ public sealed class ScriptDriverTests
     public void A_script_opens_and_closes_the_ui_kit_over_the_start_screen()
     {
         var (code, errors) = Run("""
-            wait 0.2
-            tap DemoCanvas/PopupButton
-            expect PopNewPopup/Panel/Title text=温馨提示
-            tap PopNewPopup/Button
-            expect PopNewPopup inactive
-            expect NewMessage/Message/Text text=谢谢柚子～真好吃！
+            wait 8
+            tap MainCanvas/Button_Game_In/GameObject
+            expect SignCanvas/Login active
+            tap SignCanvas/Login/Card/LoginButton
+            expect NewMessage/Message/Text text=请先同意条款
             wait 3.1
             expect NewMessage inactive
-            tap DemoCanvas/WaitButton
-            expect WaitLoading/Card/title text=柚子正在连接…
-            wait 1.6
-            expect WaitLoading/Card/title text=马上就好～
-            wait 1.6
-            expect WaitLoading inactive
+            tap SignCanvas/Login/Card/Close
+            expect SignCanvas inactive
             quit
             """);
         Assert.True(code == 0, errors);
