@@ -25,7 +25,7 @@ public static class StartPrefabs
     static GameObject Label()
     {
         var canvas = UiKit.Canvas(UsersInfo.LabelName, LabelOrder);
-        var pill = UiKit.Rect("Pill", canvas.RectTransform, UiKit.TopLeft, new Vector2(24, -20), new Vector2(300, 56));
+        var pill = UiKit.Rect("Pill", canvas.RectTransform, UiKit.TopCentre, new Vector2(0, -18), new Vector2(300, 56));
         UiKit.Panel(pill, Palette.Cream.WithAlpha(0.85f), radius: 28, border: false, shadow: false);
         var text = UiKit.Fill("Text", pill, "", 26, TextAlignment.MiddleCenter, Palette.TextBrown, 8);
         canvas.GameObject.AddComponent<StaticGame>().txt = text;
