@@ -19,20 +19,26 @@ public static class YuzuPortrait
     {
         var p = new Painter(Width, Height, "yuzu portrait");
         var c = new Vector2(Width / 2f, 250);
-        // Hair behind: the long back hair and the ponytail on her left.
-        p.Ellipse(c + new Vector2(0, 70), new Vector2(195, 230), Palette.Hair);
-        p.Ellipse(c + new Vector2(205, 120), new Vector2(58, 150), Palette.Hair);
-        p.Ellipse(c + new Vector2(215, 240), new Vector2(40, 70), HairDark.WithAlpha(0.5f));
-        // Body: sweater with a round collar.
-        p.RoundedRect(new Rect(c.X - 175, c.Y + 175, 350, 260), 120, Sweater);
-        p.RoundedRect(new Rect(c.X - 175, c.Y + 330, 350, 105), 40, SweaterShade);
-        p.Ellipse(c + new Vector2(0, 178), new Vector2(62, 30), Palette.Skin);
-        p.Ellipse(c + new Vector2(0, 190), new Vector2(70, 22), SweaterShade);
-        p.Ellipse(c + new Vector2(0, 186), new Vector2(66, 18), Sweater);
-        // Yuzu-yellow apron bib.
-        p.RoundedRect(new Rect(c.X - 80, c.Y + 215, 160, 220), 30, Palette.Yuzu);
-        p.Circle(c + new Vector2(0, 300), 22, Palette.Citrus.WithAlpha(0.8f));
-        p.Circle(c + new Vector2(6, 284), 7, Palette.Leaf);
+        // Hair behind: long back hair falling past the shoulders, and the ponytail on her left.
+        p.Ellipse(c + new Vector2(0, 40), new Vector2(185, 200), Palette.Hair);
+        p.RoundedRect(new Rect(c.X - 185, c.Y + 20, 370, 260), 90, Palette.Hair);
+        p.Ellipse(c + new Vector2(212, 130), new Vector2(52, 150), Palette.Hair);
+        p.Ellipse(c + new Vector2(222, 250), new Vector2(34, 60), Palette.Hair);
+        p.Ellipse(c + new Vector2(212, 140), new Vector2(18, 120), HairDark.WithAlpha(0.35f));
+        // Neck and a shadow under the chin.
+        p.RoundedRect(new Rect(c.X - 34, c.Y + 110, 68, 90), 20, Palette.Skin);
+        p.Ellipse(c + new Vector2(0, 132), new Vector2(40, 14), Color.Hex("#EFC9B4"));
+        // Body: a cream sweater with round shoulders and a round neckline.
+        p.RoundedRect(new Rect(c.X - 165, c.Y + 180, 330, 300), 110, Sweater);
+        p.Ellipse(c + new Vector2(0, 186), new Vector2(52, 24), Palette.Skin);
+        p.Ellipse(c + new Vector2(0, 204), new Vector2(58, 10), SweaterShade);
+        p.RoundedRect(new Rect(c.X - 165, c.Y + 380, 330, 100), 40, SweaterShade.WithAlpha(0.6f));
+        // Yuzu-yellow apron bib with a little yuzu on it.
+        p.RoundedRect(new Rect(c.X - 78, c.Y + 240, 156, 240), 28, Palette.Yuzu);
+        p.Line(c + new Vector2(-70, 246), c + new Vector2(-40, 196), 10, Palette.Yuzu);
+        p.Line(c + new Vector2(70, 246), c + new Vector2(40, 196), 10, Palette.Yuzu);
+        p.Circle(c + new Vector2(0, 320), 22, Palette.Citrus.WithAlpha(0.85f));
+        p.Circle(c + new Vector2(8, 302), 7, Palette.Leaf);
         // Face.
         p.Ellipse(c, new Vector2(150, 140), Palette.Skin);
         p.Ellipse(c + new Vector2(-150, 10), new Vector2(16, 24), Palette.Skin);
