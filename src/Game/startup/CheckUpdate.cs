@@ -35,7 +35,7 @@ public sealed class CheckUpdate : Behaviour
         }
         catch (FormatException e)
         {
-            Debug.LogError("version check: " + e.Message);
+            Debug.LogError($"version check: {e.Message} ({(reply.Length <= 80 ? reply : reply[..80] + "…")})");
             return;
         }
         start_code.countloading = 20;

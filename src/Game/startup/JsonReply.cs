@@ -21,12 +21,12 @@ public sealed class JsonReply
         if (string.IsNullOrWhiteSpace(text)) return null;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text); }
-        catch (JsonException) { throw new FormatException($"the reply is not JSON: {Excerpt(text)}"); }
+        catch (JsonException) { throw NotAnObject(text); }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.Null) return null;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"the reply is not a JSON object: {Excerpt(text)}");
+            if (root.ValueKind != JsonValueKind.Object) throw NotAnObject(text);
             var members = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
                 if (p.Value.ValueKind != JsonValueKind.Null)
@@ -35,5 +35,8 @@ public sealed class JsonReply
         }
     }
 
-    static string Excerpt(string text) => text.Length <= 40 ? text : text[..40] + "…";
+    // The reply itself stays out of the message: players see it in a toast, and a reply may carry a token.
+    static FormatException NotAnObject(string text) => new(NetworkHelp.IsFailureName(text)
+        ? "账号服务请求失败：" + text
+        : "账号服务的回复无法识别");
 }

@@ -19,8 +19,12 @@ public static class NetworkHelp
     /// <summary>A dead server ends in the failure path instead of a screen that waits for ever.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
 
-    // One client for the process; the default handler validates certificates.
-    static readonly HttpClient Client = new() { Timeout = RequestTimeout };
+    // One client for the process; the handler validates certificates, and follows no redirect, so a
+    // loopback address cannot send the request on to plain http elsewhere.
+    static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = RequestTimeout };
+
+    /// <summary>Whether a POST result is one of the failure names rather than a reply.</summary>
+    public static bool IsFailureName(string result) => result is ConnectionError or ProtocolError or DataProcessingError;
 
     /// <summary>The game API's root: the service's base address followed by "/Game/Velquist".</summary>
     public static string API_URL => AccountService.BaseAddress + "/Game/Velquist";

@@ -116,16 +116,19 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
-    public void A_profile_without_a_UID_gains_UID_and_Login_on_login()
+    public void A_profile_without_a_UID_gains_one_UID_and_one_Login_on_login()
     {
         File.Delete(_screen.Folders.SavePath(PlayerInformation.File));
         new ConfigXML().创建配置文件("name", "小柚", PlayerInformation.File);
+        new ConfigXML().加入配置项("Login", "False", PlayerInformation.File);
         _screen.Server.Answer(LoginPath, 200, """{"UID":"20002"}""");
         var ui = OpenLogin();
         ui.LoginEn = true;
         _screen.Await(ui.Button_click_Login());
 
         Assert.Equal(("20002", "True", "小柚"), (_screen.Read("UID"), _screen.Read("Login"), _screen.Read("name")));
+        // Added or changed, never added twice.
+        Assert.Single(File.ReadAllLines(_screen.Folders.SavePath(PlayerInformation.File)), l => l.Contains("<Login "));
         Assert.Null(CredentialStore.Get(PlayerInformation.TokenKey));
     }
 
@@ -176,7 +179,8 @@ public sealed class AccountTests : IDisposable
     [Theory]
     [InlineData(200, """{"status":"exists","message":"该邮箱已注册"}""", "该邮箱已注册")]
     [InlineData(200, """{"status":"Success","message":"大小写不同"}""", "大小写不同")]
-    [InlineData(500, """{"status":"success"}""", "the reply is not JSON: ProtocolError")]
+    [InlineData(500, """{"status":"success"}""", "账号服务请求失败：ProtocolError")]
+    [InlineData(200, """["t-secret"]""", "账号服务的回复无法识别")]
     [InlineData(200, """{"message":"no status"}""", "注册服务的回复缺少 status")]
     public void A_refused_or_failed_sign_up_shows_why_and_leaves_the_panel_with_the_code_confirmed(int status, string body, string toast)
     {

@@ -65,6 +65,9 @@ public sealed class StartGameTests : IDisposable
         _screen.Driver.Wait(0.6f);
         Assert.Equal(System.Numerics.Vector2.Zero, ((RectTransform)code.message_none!.Transform).AnchoredPosition);
         Assert.Equal(SceneNumbers.Start, Scene);
+        _screen.Driver.Tap("MainCanvas/message_none/OK");
+        _screen.Driver.Wait(0.6f);
+        Assert.Equal(1250, MathF.Abs(((RectTransform)code.message_none.Transform).AnchoredPosition.Y), 0.01f);
 
         UsersInfo.UpdateUserID_Scene();
         code.openscence();

@@ -26,6 +26,7 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Equal(updatePanel, StartScreen.Active("MainCanvas/F_whatnew"));
         Assert.Equal(checkerGone, !StartScreen.Active("MainCanvas/Mask"));
         Assert.Equal(Path, Assert.Single(_screen.Server.Requests).PathAndQuery);
+        if (sameVersion) Assert.StartsWith("已是最新版本", StartScreen.Text("MainCanvas/Mask/Progress"));
     }
 
     [Theory]
