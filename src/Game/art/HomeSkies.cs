@@ -15,7 +15,7 @@ public static class HomeSkies
 
     /// <summary>A soft warm day, a little golden, also the sky of the evening and the early morning.</summary>
     public static Material Usually() =>
-        SceneKit.Sky("Usually", Color.Hex("#E8D8C4"), Color.Hex("#F2D2B0"), Color.Hex("#D9B38C"));
+        SceneKit.Sky("Usually", Color.Hex("#EED7BC"), Color.Hex("#F4CFA4"), Color.Hex("#D9AE84"));
 
     /// <summary>Midday: bright and nearly white.</summary>
     public static Material Noon() =>

@@ -4,7 +4,7 @@ using Velquist.Engine;
 namespace Velquist.Game.Art;
 
 /// <summary>
-/// Collects low-poly geometry with per-vertex colours: quads, boxes, lathed (revolved) profiles,
+/// Collects low-poly geometry with per-vertex colours: quads, rounded boxes, sheets, lathed (revolved) profiles,
 /// tubes along paths and ring-coloured discs. Each triangle is wound to face along its vertex
 /// normals, so callers never think about winding.
 /// </summary>
@@ -38,19 +38,6 @@ public sealed class MeshBuilder
         int i0 = Vertex(a, normal, new Vector2(0, 0), color), i1 = Vertex(b, normal, new Vector2(0, 1), color);
         int i2 = Vertex(c, normal, new Vector2(1, 1), color), i3 = Vertex(d, normal, new Vector2(1, 0), color);
         return Triangle(i0, i1, i2).Triangle(i0, i2, i3);
-    }
-
-    /// <summary>An axis-aligned box between two corners with flat faces; <paramref name="top"/> colours its upper face when given.</summary>
-    public MeshBuilder Box(Vector3 min, Vector3 max, Color color, Color? top = null)
-    {
-        Vector3 P(int x, int y, int z) => new(x == 0 ? min.X : max.X, y == 0 ? min.Y : max.Y, z == 0 ? min.Z : max.Z);
-        Quad(P(0, 0, 0), P(0, 1, 0), P(1, 1, 0), P(1, 0, 0), -Vector3.UnitZ, color);
-        Quad(P(0, 0, 1), P(0, 1, 1), P(1, 1, 1), P(1, 0, 1), Vector3.UnitZ, color);
-        Quad(P(0, 0, 0), P(0, 1, 0), P(0, 1, 1), P(0, 0, 1), -Vector3.UnitX, color);
-        Quad(P(1, 0, 0), P(1, 1, 0), P(1, 1, 1), P(1, 0, 1), Vector3.UnitX, color);
-        Quad(P(0, 1, 0), P(0, 1, 1), P(1, 1, 1), P(1, 1, 0), Vector3.UnitY, top ?? color);
-        Quad(P(0, 0, 0), P(0, 0, 1), P(1, 0, 1), P(1, 0, 0), -Vector3.UnitY, color);
-        return this;
     }
 
     /// <summary>A box with edges rounded to <paramref name="radius"/>: soft, plush furniture.</summary>

@@ -53,7 +53,7 @@ internal static class HomeCanvas
 
     static RectTransform SettingsPanel(RectTransform root, HomeSettingsPanel settings)
     {
-        var panel = UiKit.Rect("SettingPanel", root, new Vector2(1, 0.5f), HomeSettingsPanel.ClosedPosition, new Vector2(700, 660), new Vector2(1, 0.5f));
+        var panel = UiKit.Rect("SettingPanel", root, new Vector2(1, 0.5f), HomeSettingsPanel.ClosedPosition, new Vector2(700, 720), new Vector2(1, 0.5f));
         UiKit.Panel(panel, Palette.Cream);
         UiKit.Label("Header", panel, "小屋设置", 46, UiKit.TopCentre, new Vector2(0, -34), new Vector2(600, 64));
 

@@ -166,7 +166,6 @@ internal static class HomeKitchen
         // One tall door, hinged on the left edge: turning "door" about +Y by up to about 110 degrees opens it.
         var door = HomeKit.Hinge("door", fridge, new Vector3(-w, 0, front));
         HomeKit.Rounded("panel", door, new Vector3(w, h / 2 + 0.03f, -0.03f), new Vector3(2 * w, h - 0.02f, 0.06f), 0.03f, Mint);
-        SceneKit.Block("seal", door, new Vector3(0.02f, 0.06f, -0.004f), new Vector3(2 * w - 0.02f, h - 0.02f, 0.002f), Color.Hex("#93C9B2"));
         HomeKit.Handle(door, new Vector3(2 * w - 0.07f, 1.05f, -0.06f), vertical: true, 0.42f, Color.Hex("#E9EEF1"));
         SceneKit.Piece("badge", door, PrimitiveType.Sphere, new Vector3(w, h - 0.12f, -0.062f), new Vector3(0.12f, 0.05f, 0.01f), Palette.Yuzu);
         // Magnets and a note on the door.
@@ -233,12 +232,12 @@ internal static class HomeKitchen
         SceneKit.Block("back_cover", diary, new Vector3(-0.125f, 0, 0.02f), new Vector3(0.125f, 0.325f, 0.035f), Palette.Rose);
         SceneKit.Block("spine", diary, new Vector3(-0.135f, 0, -0.035f), new Vector3(-0.115f, 0.325f, 0.035f), Color.Hex("#E48F9F"));
         SceneKit.Block("cover", diary, new Vector3(-0.125f, 0, -0.038f), new Vector3(0.125f, 0.325f, -0.028f), Color.Hex("#E48F9F"));
-        SceneKit.Piece("cover_picture", diary, PrimitiveType.Quad, new Vector3(0, 0.1625f, -0.0385f), new Vector3(0.24f, 0.315f, 1), SceneKit.Picture(HomePictures.Diary));
+        SceneKit.Piece("cover_picture", diary, PrimitiveType.Quad, new Vector3(0, 0.1625f, -0.0395f), new Vector3(0.24f, 0.315f, 1), SceneKit.Picture(HomePictures.Diary));
         SceneKit.Piece("ribbon", diary, PrimitiveType.Box, new Vector3(0.06f, -0.02f, 0.0f), new Vector3(0.015f, 0.05f, 0.004f), Palette.Yuzu);
 
         var pad = SceneKit.Group(TabletName, cabinet, new Vector3(0.0f, board, 0.06f), new Vector3(-12, 6, 0)).Transform;
         HomeKit.Rounded("case", pad, new Vector3(0, 0.17f, 0), new Vector3(0.25f, 0.34f, 0.02f), 0.02f, Palette.Yuzu);
-        SceneKit.Piece("screen", pad, PrimitiveType.Quad, new Vector3(0, 0.175f, -0.0105f), new Vector3(0.21f, 0.29f, 1),
+        SceneKit.Piece("screen", pad, PrimitiveType.Quad, new Vector3(0, 0.175f, -0.012f), new Vector3(0.21f, 0.29f, 1),
             SceneKit.Picture(HomePictures.Tablet, MaterialShader.Unlit));
 
         // Things on the shelves: cups, jars, a small teapot.

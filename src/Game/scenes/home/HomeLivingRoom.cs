@@ -219,7 +219,7 @@ internal static class HomeLivingRoom
         // A painting on the right wall.
         var painting = SceneKit.Group("painting", t, new Vector3(HomeShell.Right - 0.015f, 1.62f, 5.3f), new Vector3(0, 90, 0)).Transform;
         SceneKit.Block("frame", painting, new Vector3(-0.33f, -0.25f, -0.01f), new Vector3(0.33f, 0.25f, 0.015f), Oak);
-        SceneKit.Piece("picture", painting, PrimitiveType.Quad, new Vector3(0, 0, -0.011f), new Vector3(0.58f, 0.42f, 1), SceneKit.Picture(HomePictures.WallPainting));
+        SceneKit.Piece("picture", painting, PrimitiveType.Quad, new Vector3(0, 0, -0.013f), new Vector3(0.58f, 0.42f, 1), SceneKit.Picture(HomePictures.WallPainting));
         // A little wall shelf over the lamp with a candle and a tiny plant.
         var wallShelf = SceneKit.Group("wall_shelf", t, new Vector3(HomeShell.Right, 1.55f, 7.6f)).Transform;
         SceneKit.Block("board", wallShelf, new Vector3(-0.2f, 0, -0.3f), new Vector3(0, 0.03f, 0.3f), Oak);

@@ -72,7 +72,12 @@ public static class HomeScene
         light.Light_Pseudo_Volumetri_lighting = [home.LightShafts];
         RenderSettings.AmbientIntensity = AmbientIntensity;
         system.AddComponent<Temp_skybox>().usually = Resources.Load<Material>(LightBand.SkyFolder + "Usually");
+        // The apartment lights its ceiling for the look it was built with; from here the band's sky does.
+        system.AddComponent<AmbientGlow>().Surfaces = [(Surface("apartment/ceiling"), 0.75f), (Surface("apartment/beam"), 0.5f)];
     }
+
+    static Material Surface(string path) =>
+        GameObject.Find(path)?.GetComponent<MeshRenderer>()?.Material ?? throw new InvalidOperationException($"the home has no surface '{path}'");
 
     static void Figures(GameObject figures)
     {
