@@ -7,8 +7,8 @@ namespace Velquist.Game.Startup;
 /// <summary>Account utilities: the verification code, the e-mail check, and the sign-in that login and sign-up share.</summary>
 public static partial class AccountAPI
 {
-    const string StartGameName = "开始游戏";
-    const string ExitUserName = "ExitUser";
+    public const string StartGameName = "开始游戏";
+    public const string ExitUserName = "ExitUser";
     public const string AccountEntryPath = "MainCanvas/Button_Game_In/GameObject";
 
     static List<string>? _codeList;

@@ -7,7 +7,6 @@ namespace Velquist.Game.Startup;
 public sealed class UsersLogin : Behaviour
 {
     public const string NameDialog = "Prefabs/UI/ScenesUI/Account/NameSet";
-    const string ExitUserName = "ExitUser";
 
     public GameObject? Login;
     public GameObject? StartGame;
@@ -35,7 +34,7 @@ public sealed class UsersLogin : Behaviour
         PlayerInformation.Update(PlayerInformation.UID, PlayerInformation.LocalUser);
         UsersInfo.UpdateUID_Scene();
         PlayerInformation.Update(PlayerInformation.Login, "True");
-        new GameObjectEvent().FindInactiveObjectByName(ExitUserName)?.SetActive(true);
+        new GameObjectEvent().FindInactiveObjectByName(AccountAPI.ExitUserName)?.SetActive(true);
         // Signed in, so the start controls take the login buttons' place, as when the sign-in is restored.
         Login?.SetActive(false);
         StartGame?.SetActive(true);

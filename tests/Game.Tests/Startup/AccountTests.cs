@@ -57,7 +57,7 @@ public sealed class AccountTests : IDisposable
         _screen.Server.Answer(LoginPath, 200, $$"""{"UID":10001,"token":"{{Token}}"}""");
         var ui = OpenLogin();
         _screen.Driver.Tap("SignCanvas/Login/Card/Terms");
-        _screen.Await(ui.Button_click_Login());
+        _screen.Await(ui.Button_click_Login);
 
         AssertSignedInAs("10001");
         var form = Assert.Single(Posts()).Body;
@@ -81,7 +81,7 @@ public sealed class AccountTests : IDisposable
         _screen.Server.Answer(LoginPath, status, body);
         var ui = OpenLogin();
         ui.LoginEn = true;
-        _screen.Await(ui.Button_click_Login());
+        _screen.Await(ui.Button_click_Login);
 
         Assert.True(_screen.Said("账号或密码错误，请检查后重试"));
         AssertNothingStored();
@@ -94,7 +94,7 @@ public sealed class AccountTests : IDisposable
         _screen.Server.Answer(LoginPath, 500, "{\"UID\":1}");
         var ui = OpenLogin();
         ui.LoginEn = true;
-        _screen.Await(ui.Button_click_Login());
+        _screen.Await(ui.Button_click_Login);
 
         Assert.True(_screen.Said("无法连接到账号服务，请稍后重试"));
         AssertNothingStored();
@@ -124,7 +124,7 @@ public sealed class AccountTests : IDisposable
         _screen.Server.Answer(LoginPath, 200, """{"UID":"20002"}""");
         var ui = OpenLogin();
         ui.LoginEn = true;
-        _screen.Await(ui.Button_click_Login());
+        _screen.Await(ui.Button_click_Login);
 
         Assert.Equal(("20002", "True", "小柚"), (_screen.Read("UID"), _screen.Read("Login"), _screen.Read("name")));
         // Added or changed, never added twice.
@@ -138,7 +138,7 @@ public sealed class AccountTests : IDisposable
         _screen.Server.Answer(RegisterPath, 200, $$"""{"status":"success","UID":30003,"token":"{{Token}}"}""");
         var ui = OpenSignUp();
 
-        _screen.Await(ui.Button_click_SignUp());
+        _screen.Await(ui.Button_click_SignUp);
         Assert.True(StartScreen.Active("SignCanvas/SignUp/SignUpBack/Code"));
         Assert.False(StartScreen.Active(LoginUI.ReturnButtonPath));
         var code = StartScreen.Text("SignCanvas/SignUp/SignUpBack/Code/CodeText")!;
@@ -156,7 +156,7 @@ public sealed class AccountTests : IDisposable
         Assert.False(StartScreen.Active("SignCanvas/SignUp/SignUpBack/Code"));
         Assert.True(StartScreen.Active(LoginUI.ReturnButtonPath));
 
-        _screen.Await(ui.Button_click_SignUp());
+        _screen.Await(ui.Button_click_SignUp);
         Assert.Equal("account=new%40example.cn&password=" + EncodingAction.GetShA256("pw"), Assert.Single(Posts()).Body);
         AssertSignedInAs("30003");
         Assert.Equal(Token, CredentialStore.Get(PlayerInformation.TokenKey));
@@ -168,9 +168,9 @@ public sealed class AccountTests : IDisposable
     public void Without_confirming_the_next_press_draws_a_new_code()
     {
         var ui = OpenSignUp();
-        _screen.Await(ui.Button_click_SignUp());
+        _screen.Await(ui.Button_click_SignUp);
         var first = ui.VerificationCode;
-        _screen.Await(ui.Button_click_SignUp());
+        _screen.Await(ui.Button_click_SignUp);
 
         Assert.NotEqual(first, ui.VerificationCode);
         Assert.Empty(Posts());
@@ -187,7 +187,7 @@ public sealed class AccountTests : IDisposable
         _screen.Server.Answer(RegisterPath, status, body);
         var ui = OpenSignUp();
         ui.bool_VerificationCode = true;
-        _screen.Await(ui.Button_click_SignUp());
+        _screen.Await(ui.Button_click_SignUp);
 
         Assert.True(_screen.Said(toast), toast);
         AssertNothingStored();
@@ -202,7 +202,7 @@ public sealed class AccountTests : IDisposable
         _screen.Server.Answer(LoginPath, 200, $$"""{"UID":10001,"token":"{{Token}}"}""");
         var ui = OpenLogin();
         ui.LoginEn = true;
-        _screen.Await(ui.Button_click_Login());
+        _screen.Await(ui.Button_click_Login);
         _screen.Driver.Tap("MainCanvas/ExitUser");
 
         AssertNothingStored();

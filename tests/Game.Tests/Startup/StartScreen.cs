@@ -67,6 +67,21 @@ public sealed class StartScreen : IDisposable
 
     public void Await(Task task) => RunUntil(() => task.IsCompleted, "the request's handling");
 
+    /// <summary>
+    /// Starts a routine as a button press would, inside the main loop's context so that its continuations
+    /// run in frames, and runs frames until it ends.
+    /// </summary>
+    public void Await(Func<Task> press)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(EngineLoop.Current.SyncContext);
+        Task task;
+        try { task = press(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        Await(task);
+        if (task.IsFaulted) throw task.Exception!;
+    }
+
     public string Read(string key) => PlayerInformation.Read(key);
 
     public bool Said(string line) => Log.At(LogLevel.Info).Contains(line);

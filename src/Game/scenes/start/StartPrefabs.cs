@@ -9,7 +9,6 @@ namespace Velquist.Game.Scenes.Start;
 public static class StartPrefabs
 {
     public const int LabelOrder = 350, NameSetOrder = 150;
-    public const string NoNetworkPanel = CheckUpdate.NoNetworkPanel;
 
     /// <summary>Nicknames offered in the dialog; each is its button's object name.</summary>
     public static readonly string[] Suggestions = { "小柚子", "晴天", "Kiravel", "星星_7" };
@@ -18,7 +17,7 @@ public static class StartPrefabs
     {
         Resources.RegisterPrefab(UsersInfo.LabelPrefab, Label);
         Resources.RegisterPrefab(UsersLogin.NameDialog, NameSet);
-        Resources.RegisterPrefab(NoNetworkPanel, NoNetwork);
+        Resources.RegisterPrefab(CheckUpdate.NoNetworkPanel, NoNetwork);
         AccountPanels.Register();
     }
 

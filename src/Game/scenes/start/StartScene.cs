@@ -44,9 +44,9 @@ public static class StartScene
         var entry = UiKit.Button("GameObject", login.Transform, "账号登录", UiKit.BottomCentre, new Vector2(0, 20), new Vector2(440, 104), Palette.Cream);
         entry.OnClick.AddListener(AccountPanels.OpenLogin);
 
-        var start = UiKit.Button("开始游戏", root, "开始游戏", new Vector2(1, 0.5f), new Vector2(-300, -60), new Vector2(440, 120));
+        var start = UiKit.Button(AccountAPI.StartGameName, root, "开始游戏", new Vector2(1, 0.5f), new Vector2(-300, -60), new Vector2(440, 120));
         start.OnClick.AddListener(users, u => u.CoreStartGame());
-        var exit = UiKit.Button("ExitUser", root, "退出登录", new Vector2(1, 0.5f), new Vector2(-380, -210), new Vector2(280, 80), Palette.Cream);
+        var exit = UiKit.Button(AccountAPI.ExitUserName, root, "退出登录", new Vector2(1, 0.5f), new Vector2(-380, -210), new Vector2(280, 80), Palette.Cream);
         exit.OnClick.AddListener(users, u => u.ExitUser());
         start.GameObject.SetActive(false);
         exit.GameObject.SetActive(false);
