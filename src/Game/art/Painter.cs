@@ -18,6 +18,9 @@ public sealed class Painter
         Texture = new Texture2D(width, height) { Name = name };
     }
 
+    /// <summary>Paints over a picture that exists (a movie's frame).</summary>
+    public Painter(Texture2D texture) => Texture = texture;
+
     public Painter Fill(Color c)
     {
         for (int y = 0; y < H; y++)

@@ -12,9 +12,11 @@ public static class GameScenes
     public static void RegisterAll()
     {
         GameResources.RegisterAll();
-        SceneManager.Register(0, "start", ShowcaseScene.Build);
+        StartPrefabs.Register();
+        SceneManager.Register(0, "start", StartScene.Build);
         SceneManager.Register(1, "home", HomeScene.Build);
         SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
+        SceneManager.Register(5, "apptime", AppTimeScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
     }

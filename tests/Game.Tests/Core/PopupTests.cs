@@ -56,10 +56,14 @@ public sealed class PopupTests : IDisposable
         new PopNewPopup("温馨提示", "当前版本暂未更新", null);
         _host.Driver.Frames(1);
 
-        _host.Driver.Tap("DemoCanvas/OpenButton");
-        _host.Driver.Wait(0.6f);
+        var canvas = global::Velquist.Game.Scenes.UiKit.Canvas("Screen");
+        var pressed = false;
+        global::Velquist.Game.Scenes.UiKit.Button("Button", canvas.RectTransform, "按", global::Velquist.Game.Scenes.UiKit.Centre, default, new(400, 200)).OnClick.AddListener(() => pressed = true);
+        _host.Driver.Frames(1);
 
-        Assert.False(GameDriver.IsActive("DemoCanvas/SettingsPanel"));
+        _host.Driver.Click(960, 540);
+
+        Assert.False(pressed);
     }
 
     [Theory]

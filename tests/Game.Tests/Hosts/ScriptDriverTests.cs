@@ -26,7 +26,7 @@ public sealed class ScriptDriverTests
     [InlineData("wait soon", 1, "not a number")]
     [InlineData("frames 2\nclick 10", 2, "click X Y")]
     [InlineData("# comment\n\nkey Flurb", 3, "unknown key")]
-    [InlineData("expect DemoCanvas", 1, "active|inactive|text=")]
+    [InlineData("expect MainCanvas", 1, "active|inactive|text=")]
     [InlineData("shot picture.jpg", 1, ".png")]
     [InlineData("clock tomorrow", 1, "yyyy-MM-dd HH:mm")]
     [InlineData("quit now", 1, "expected: quit")]
@@ -39,10 +39,10 @@ public sealed class ScriptDriverTests
     }
 
     [Theory]
-    [InlineData("expect DemoCanvas/SettingsPanel active", "is inactive, not active")]
-    [InlineData("expect DemoCanvas/NoSuchThing active", "is missing")]
-    [InlineData("expect DemoCanvas/GreetingBubble/GreetingText text=再见", "shows \"你好呀！\"")]
-    [InlineData("tap DemoCanvas/SettingsPanel/CloseButton", "is not active")]
+    [InlineData("expect MainCanvas active", "is inactive, not active")]
+    [InlineData("expect MainCanvas/NoSuchThing active", "is missing")]
+    [InlineData("expect MainCanvas/Title/Name text=再见", "shows \"柚子的小屋\"")]
+    [InlineData("tap MainCanvas/Button_Game_In/LocalLogin", "is not active")]
     [InlineData("scene 9", "no scene has build number 9")]
     public void A_failed_step_exits_1_with_its_line(string step, string reason)
     {
@@ -56,20 +56,20 @@ public sealed class ScriptDriverTests
     public void A_script_plays_the_start_screen_like_a_player()
     {
         var (code, errors) = Run("""
-            wait 0.5
-            tap DemoCanvas/OpenButton
-            wait 0.6
-            expect DemoCanvas/SettingsPanel active
-            tap DemoCanvas/SettingsPanel/NameField
+            wait 8
+            expect MainCanvas active
+            tap MainCanvas/Button_Game_In/LocalLogin
+            expect MainCanvas/开始游戏 active
+            tap MainCanvas/开始游戏
+            expect NameSet active
+            tap NameSet/Card/Field
             type 小柚
             key Return
-            expect DemoCanvas/SettingsPanel/NameField text=小柚
-            expect DemoCanvas/GreetingBubble/GreetingText text=你好，<color=#F29E4C>小柚</color>！柚子等你很久啦。
-            tap DemoCanvas/SettingsPanel/CloseButton
-            wait 0.6
-            expect DemoCanvas/SettingsPanel inactive
+            expect NameSet/Card/Field text=小柚
+            tap NameSet/Card/Confirm
+            expect MainCanvas/开始游戏 active
             quit
-            expect DemoCanvas/SettingsPanel active
+            expect MainCanvas/开始游戏 inactive
             """);
         Assert.True(code == 0, errors);
     }
@@ -78,20 +78,15 @@ public sealed class ScriptDriverTests
     public void A_script_opens_and_closes_the_ui_kit_over_the_start_screen()
     {
         var (code, errors) = Run("""
-            wait 0.2
-            tap DemoCanvas/PopupButton
-            expect PopNewPopup/Panel/Title text=温馨提示
-            tap PopNewPopup/Button
-            expect PopNewPopup inactive
-            expect NewMessage/Message/Text text=谢谢柚子～真好吃！
+            wait 8
+            tap MainCanvas/Button_Game_In/GameObject
+            expect SignCanvas/Login active
+            tap SignCanvas/Login/Card/LoginButton
+            expect NewMessage/Message/Text text=请先同意条款
             wait 3.1
             expect NewMessage inactive
-            tap DemoCanvas/WaitButton
-            expect WaitLoading/Card/title text=柚子正在连接…
-            wait 1.6
-            expect WaitLoading/Card/title text=马上就好～
-            wait 1.6
-            expect WaitLoading inactive
+            tap SignCanvas/Login/Card/Close
+            expect SignCanvas inactive
             quit
             """);
         Assert.True(code == 0, errors);
@@ -104,12 +99,11 @@ public sealed class ScriptDriverTests
         using var host = new HeadlessHost(new HostOptions { Headless = true, DataDir = dir, Clock = new DateTime(2026, 12, 23, 22, 0, 0) });
         var d = host.Driver;
         d.Frames(2);
-        d.Tap("DemoCanvas/OpenButton");
-        d.Wait(0.6f);
-        d.Tap("DemoCanvas/SettingsPanel/NightToggle");
-        Assert.Same(GameObject.Find("DemoCanvas")!.GetComponent<Startup.ShowcasePanel>()!.NightSky, RenderSettings.Skybox);
+        d.Wait(8f);
+        d.Tap("MainCanvas/Button_Game_In/LocalLogin");
+        Assert.Contains("Login=\"True\"", File.ReadAllText(Path.Combine(dir, "playerinformation.xml")));
         Assert.Equal(new DateTime(2026, 12, 23, 22, 0, 0).AddSeconds(Time.RealtimeSinceStartup), GameClock.Now, TimeSpan.FromMilliseconds(1));
         Assert.Equal(dir, Application.PersistentDataPath);
-        Assert.Throws<InvalidOperationException>(() => d.Tap("DemoCanvas/Nowhere"));
+        Assert.Throws<InvalidOperationException>(() => d.Tap("MainCanvas/Nowhere"));
     }
 }

@@ -147,8 +147,11 @@ public sealed class RaylibRenderer : IDisposable
             .OrderByDescending(l => l.Type == LightType.Directional
                 ? float.MaxValue
                 : l.Intensity * l.Range * l.Range / (1 + Vector3.DistanceSquared(l.Transform.Position, eye)))
-            .Take(LitShader.MaxLights));
+            .Take(LightBudget));
     }
+
+    /// <summary>Lights per frame by quality level: the nearest few on low and medium, all the shader takes on high.</summary>
+    static int LightBudget => QualitySettings.Level switch { 0 => 2, 1 => 4, _ => LitShader.MaxLights };
 
     static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 

@@ -1,0 +1,71 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Velquist.Game.Tests.Startup;
+
+/// <summary>
+/// A real HTTP server on 127.0.0.1 standing in for the account service: each path answers with a status
+/// and a body set by the test; every request is recorded with its address and body.
+/// </summary>
+public sealed class LoopbackAccountServer : IDisposable
+{
+    public sealed record Request(string Method, string PathAndQuery, string ContentType, string Body);
+
+    readonly HttpListener _listener = new();
+    readonly Dictionary<string, (int Status, string Body)> _answers = new(StringComparer.Ordinal);
+    readonly List<Request> _requests = new();
+    readonly Task _loop;
+
+    public string BaseAddress { get; }
+
+    public LoopbackAccountServer()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        BaseAddress = $"http://127.0.0.1:{port}";
+        _listener.Prefixes.Add(BaseAddress + "/");
+        _listener.Start();
+        _loop = Task.Run(Serve);
+    }
+
+    /// <summary>What a path answers; unknown paths answer 404.</summary>
+    public void Answer(string path, int status, string body)
+    {
+        lock (_answers) _answers[path] = (status, body);
+    }
+
+    public IReadOnlyList<Request> Requests
+    {
+        get { lock (_requests) return _requests.ToArray(); }
+    }
+
+    async Task Serve()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+            var body = await reader.ReadToEndAsync();
+            lock (_requests) _requests.Add(new Request(context.Request.HttpMethod, context.Request.RawUrl ?? "", context.Request.ContentType ?? "", body));
+            (int Status, string Body) answer;
+            lock (_answers) answer = _answers.GetValueOrDefault(context.Request.Url!.AbsolutePath, (404, "not here"));
+            var bytes = Encoding.UTF8.GetBytes(answer.Body);
+            context.Response.StatusCode = answer.Status;
+            context.Response.ContentType = "application/json; charset=utf-8";
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+    }
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _listener.Close();
+        _loop.Wait(TimeSpan.FromSeconds(5));
+    }
+}
