@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Startup;
 
 namespace Velquist.Game.Home;
 
@@ -11,9 +12,5 @@ public sealed class close : Behaviour
 
     public GameObject? loadingaction;
 
-    public void mapmouseon()
-    {
-        loadingaction?.SetActive(true);
-        SceneManager.LoadScene(HomeScene);
-    }
+    public void mapmouseon() => SceneChange.LoadBehind(loadingaction, HomeScene);
 }

@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Startup;
 
 namespace Velquist.Game.Home;
 
@@ -9,5 +10,5 @@ public sealed class mapon : Behaviour
 {
     public const int StoryMapScene = 2;
 
-    public void mapmouseon() => SceneManager.LoadScene(StoryMapScene);
+    public void mapmouseon() => SceneChange.Load(StoryMapScene);
 }
