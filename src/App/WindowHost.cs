@@ -21,6 +21,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         _renderer = new RaylibRenderer();
         _services = new RaylibPlatformServices(_window);
         Session = new GameSession(options, _services, OpenAudio());
+        // The music is synthesized; render it in the background so the home does not wait for it.
+        _ = Velquist.Game.Art.SoundBank.WarmUpAsync();
     }
 
     static IAudioBackend OpenAudio()
