@@ -5,21 +5,26 @@ namespace Velquist.Engine;
 /// <summary>What the canvases draw this frame, in order, as textured triangles. Built by the UI, drawn by the host.</summary>
 public sealed class UiDrawList
 {
-    readonly List<UiDrawBatch> _batches = new();
+    // Batches are kept across frames with their vertex lists, so a frame's UI allocates nothing once warm.
+    readonly List<UiDrawBatch> _pool = new();
+    int _used;
 
-    public IReadOnlyList<UiDrawBatch> Batches => _batches;
+    public IReadOnlyList<UiDrawBatch> Batches => _pool.GetRange(0, _used);
 
-    public void Clear() => _batches.Clear();
+    public void Clear() => _used = 0;
 
     UiDrawBatch Batch(Texture2D? texture, Rect? clip)
     {
-        if (_batches.Count > 0)
+        if (_used > 0)
         {
-            var last = _batches[^1];
+            var last = _pool[_used - 1];
             if (last.Texture == texture && last.Clip == clip) return last;
         }
-        var b = new UiDrawBatch { Texture = texture, Clip = clip };
-        _batches.Add(b);
+        if (_used == _pool.Count) _pool.Add(new UiDrawBatch());
+        var b = _pool[_used++];
+        b.Texture = texture;
+        b.Clip = clip;
+        b.Vertices.Clear();
         return b;
     }
 
