@@ -24,18 +24,21 @@ public sealed class TouchKiravel : Behaviour
         FromTransForm = MainCamera.Transform.Position;
         SceneCameraMove.SetMoveFalse();
         Debug.Log(FromTransForm.ToString());
-        MainCamera.Transform.DOMove(ViewPoint, FlyTime).OnComplete(() => CloseUp.Open(ScreenPath));
+        CameraFlight.To(MainCamera.Transform, ViewPoint, FlyTime, () => CloseUp.Open(ScreenPath));
     }
 
     public Tween? Button_Click_Living_out()
     {
         if (MainCamera is null) return null;
-        return MainCamera.Transform.DOMove(FromTransForm, FlyTime).OnComplete(() =>
+        return CameraFlight.To(MainCamera.Transform, FromTransForm, FlyTime, () =>
         {
             SceneCameraMove.SetMoveTrue();
             if (FigureButton is { } button) button.Interactable = true;
         });
     }
 
-    public void ClickKiravel(Transform target) => MainCamera?.Transform.DOMove(target.Position, FlyTime);
+    public void ClickKiravel(Transform target)
+    {
+        if (MainCamera is not null) CameraFlight.To(MainCamera.Transform, target.Position, FlyTime);
+    }
 }

@@ -22,13 +22,13 @@ public sealed class TV : Behaviour
         SceneCameraMove.bool_move = false;
         P_From = MainCamera.Transform.Position;
         button.Interactable = false;
-        MainCamera.Transform.DOMove(ViewPoint, FlyTime).OnComplete(() => CloseUp.Open(MiniGameCanvas.Path));
+        CameraFlight.To(MainCamera.Transform, ViewPoint, FlyTime, () => CloseUp.Open(MiniGameCanvas.Path));
     }
 
     public void Button_Click_Quit()
     {
         if (MainCamera is null) return;
-        MainCamera.Transform.DOMove(P_From, FlyTime).OnComplete(() =>
+        CameraFlight.To(MainCamera.Transform, P_From, FlyTime, () =>
         {
             if (OwnButton is { } button) button.Interactable = true;
             SceneCameraMove.bool_move = true;

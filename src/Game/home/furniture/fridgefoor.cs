@@ -52,12 +52,11 @@ public sealed class fridgefoor : Behaviour
         var camera = maincamera.Transform;
         from_posite = camera.Position;
         Play(open_none);
-        camera.DOMove(ViewPoint, MoveTime);
-        overfridge = camera.DORotate(ViewAngles, MoveTime, RotateMode.PerAngle).OnComplete(() =>
+        overfridge = CameraFlight.To(camera, ViewPoint, MoveTime, () =>
         {
             mode = 2;
             FridgeCanvas?.SetActive(true);
-        });
+        }, ViewAngles);
     }
 
     void OpenDoor()
@@ -87,15 +86,14 @@ public sealed class fridgefoor : Behaviour
         mode = 0;
         Play(doorOpen ? close : close_none);
         var camera = maincamera.Transform;
-        camera.DOMove(from_posite, MoveTime);
         if (doorOpen && door is not null) door.Transform.DOLocalRotate(DoorShut, MoveTime, RotateMode.PerAngle);
-        nonefirdge = camera.DORotate(Vector3.Zero, MoveTime, RotateMode.PerAngle).OnComplete(() =>
+        nonefirdge = CameraFlight.To(camera, from_posite, MoveTime, () =>
         {
             SceneCameraMove.bool_move = true;
             FridgeCanvas?.SetActive(false);
             list?.SetActive(false);
             mode = 1;
-        });
+        }, Vector3.Zero);
     }
 
     void Play(AudioClip? clip)

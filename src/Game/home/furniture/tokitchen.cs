@@ -32,8 +32,7 @@ public sealed class tokitchen : Behaviour
         var camera = maincamera.Transform;
         from_posite = camera.Position;
         mainCanvas?.SetActive(false);
-        camera.DOMove(ViewPoint, FlyTime);
-        tokitchen_event = camera.DORotate(ViewAngles, FlyTime, RotateMode.PerAngle).OnComplete(() => CloseUp.Open(ScreenPath));
+        tokitchen_event = CameraFlight.To(camera, ViewPoint, FlyTime, () => CloseUp.Open(ScreenPath), ViewAngles);
     }
 
     public void closekitchen()
@@ -41,11 +40,10 @@ public sealed class tokitchen : Behaviour
         if (maincamera is null) return;
         mainCanvas?.SetActive(true);
         var camera = maincamera.Transform;
-        camera.DOMove(from_posite, FlyTime);
-        closekitchen_event = camera.DORotate(Vector3.Zero, FlyTime, RotateMode.Shortest).OnComplete(() =>
+        closekitchen_event = CameraFlight.To(camera, from_posite, FlyTime, () =>
         {
             SceneCameraMove.bool_move = true;
             if (OwnButton is { } button) button.Interactable = true;
-        });
+        }, Vector3.Zero, RotateMode.Shortest);
     }
 }
