@@ -3,8 +3,8 @@ using System.IO.Compression;
 namespace Velquist.Server.Sync;
 
 /// <summary>
-/// Whether uploaded bytes are a save archive worth keeping: a zip that reads to the end of every entry
-/// (so its checksums hold) within the game's limits. A cut-off upload has no central directory and fails here.
+/// Whether uploaded bytes are a save archive worth keeping: a zip whose every entry reads to its end and
+/// matches its checksum, within the game's limits. A cut-off upload has no central directory and fails here.
 /// </summary>
 public static class ArchiveCheck
 {
@@ -23,9 +23,15 @@ public static class ArchiveCheck
             foreach (var entry in zip.Entries)
             {
                 using var stream = entry.Open();
+                var crc = new Crc32();
                 int n;
                 while ((n = stream.Read(buffer)) > 0)
+                {
                     if ((unpacked += n) > SyncLimits.MaxUnpackedBytes) return "more than 8 MiB unpacked";
+                    crc.Append(buffer.AsSpan(0, n));
+                }
+                // The zip reader does not check the stored checksum itself.
+                if (crc.Value != entry.Crc32) return $"entry '{entry.FullName}' fails its checksum";
             }
             return null;
         }
