@@ -45,9 +45,20 @@ public sealed class RunningServer : IAsyncDisposable
         var own = dataDir is null ? Directory.CreateTempSubdirectory("velquist-server-test-").FullName : null;
         var settings = TestSettings(dataDir ?? own!);
         if (adjust is not null) settings = adjust(settings);
-        var app = await ServerHost.CreateAsync(settings, replace);
-        await app.StartAsync();
-        return new RunningServer(app, settings, own);
+        WebApplication? app = null;
+        try
+        {
+            app = await ServerHost.CreateAsync(settings, replace);
+            await app.StartAsync();
+            return new RunningServer(app, settings, own);
+        }
+        catch
+        {
+            if (app is not null) await app.DisposeAsync();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (own is not null) Directory.Delete(own, recursive: true);
+            throw;
+        }
     }
 
     /// <summary>Stops the server as a kill would, mid-transfer if one runs.</summary>

@@ -25,8 +25,10 @@ public sealed partial record AccountForm(string Email, string EmailKey, string D
         {
             return (null, AccountReplies.Malformed("表单无法读取"));
         }
-        if (fields["account"] is not [{ } account] || fields["password"] is not [{ } password])
-            return (null, AccountReplies.Malformed("请求缺少 account 或 password"));
+        // The game leaves an empty field out, so no account is an empty one; a password is never empty.
+        var account = fields["account"] switch { [] => "", [{ } one] => one, _ => null };
+        if (account is null || fields["password"] is not [{ } password])
+            return (null, AccountReplies.Malformed("请求须有一个 account 和一个 password"));
         if (!Sha256Hex().IsMatch(password)) return (null, AccountReplies.Malformed("密码格式不正确"));
         var email = account.Trim();
         return (new AccountForm(email, email.ToLowerInvariant(), password.ToLowerInvariant()), null);

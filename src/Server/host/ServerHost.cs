@@ -41,7 +41,7 @@ public static class ServerHost
             ListenAddresses.Apply(kestrel, settings);
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxWebBody;
-            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            kestrel.Limits.RequestHeadersTimeout = settings.WebHeaderTimeout;
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         var data = System.IO.Path.Combine(AppContext.BaseDirectory, "data");

@@ -44,6 +44,9 @@ public sealed record ServerSettings
     public int LoginsPerAccount { get; init; } = 10;
     public TimeSpan LoginWindow { get; init; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>How long a web client may take to send its request headers.</summary>
+    public TimeSpan WebHeaderTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
     public Sync.SyncLimits Sync { get; init; } = new();
 
     /// <summary>The song list (titles, artists, which track) beside the executable unless set.</summary>
