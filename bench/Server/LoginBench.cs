@@ -16,8 +16,7 @@ public class LoginBench
     readonly HttpClient _http = new();
     string _digest = "";
 
-    [Params(1, 16)]
-    public int AtOnce { get; set; }
+    const int AtOnce = 16;
 
     [GlobalSetup]
     public async Task Setup()
@@ -37,9 +36,12 @@ public class LoginBench
 
     FormUrlEncodedContent Form(string email) => new([new("account", email), new("password", _digest)]);
 
-    /// <summary>AtOnce logins, each of its own account, in parallel; the time per operation is per login.</summary>
     [Benchmark]
-    public async Task Login()
+    public async Task OneAtATime() => (await _http.PostAsync(_server.BaseAddress + "/Account/Login", Form("p0@example.cn"))).EnsureSuccessStatusCode();
+
+    /// <summary>Sixteen logins, each of its own account, in parallel; the time and the rate are per login.</summary>
+    [Benchmark(OperationsPerInvoke = AtOnce)]
+    public async Task SixteenAtOnce()
     {
         var logins = new Task[AtOnce];
         for (int i = 0; i < AtOnce; i++)
