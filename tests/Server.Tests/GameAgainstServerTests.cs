@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Velquist.App;
+using Velquist.Engine;
+
+namespace Velquist.Server.Tests;
+
+/// <summary>The whole game, headless, played against the running server as a player would: the start screen's account panels.</summary>
+[Collection(GameSettings.Name)]
+public sealed class GameAgainstServerTests : IAsyncLifetime
+{
+    const string Label = "StaticGameObj/Pill/Text";
+    const string SignUpForm = "SignCanvas/SignUp/SignUpBack/Form";
+    const string CodePanel = "SignCanvas/SignUp/SignUpBack/Code";
+
+    RunningServer _server = null!;
+    string _folder = "";
+
+    public async Task InitializeAsync()
+    {
+        // In a test the game's version is the test host's; the server answers that, as it answers the build's own by default.
+        _server = await RunningServer.StartAsync(s => s with { GameVersion = Application.Version });
+        GameSettings.PointAt(_server);
+        _folder = Directory.CreateTempSubdirectory("velquist-game-vs-server-").FullName;
+    }
+
+    public async Task DisposeAsync()
+    {
+        EngineLoop.Reset();
+        await _server.DisposeAsync();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    HeadlessHost StartGame(string name) => new(new HostOptions
+    {
+        Headless = true,
+        DataDir = Path.Combine(_folder, name, "data"),
+        ConfigDir = Path.Combine(_folder, name, "config"),
+        SettingsPath = Path.Combine(_server.Settings.DataDir, "velquist.json"),
+        Clock = new DateTime(2026, 12, 23, 13, 0, 0),
+    });
+
+    /// <summary>Runs frames until the condition holds; the server answers on other threads, in real time.</summary>
+    static void Until(GameDriver game, Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) Assert.Fail($"{what}: not within 20 s");
+            game.Frames(1);
+            Thread.Sleep(2);
+        }
+    }
+
+    [Fact]
+    public void A_player_signs_up_on_the_start_screen_and_logs_in_on_another_machine()
+    {
+        using (var first = StartGame("first"))
+        {
+            var game = first.Driver;
+            game.Wait(12);
+            game.Tap("MainCanvas/Button_Game_In/GameObject");
+            game.Tap("SignCanvas/Login/Card/SignUpButton");
+            game.Tap(SignUpForm + "/Email");
+            game.Type("yuzu@example.cn");
+            game.Tap(SignUpForm + "/Password");
+            game.Type("柚子123");
+            game.Tap(SignUpForm + "/Terms");
+            game.Tap(SignUpForm + "/SignUpButton");
+            // The player reads the code off the screen and types it.
+            var code = GameDriver.TextAt(CodePanel + "/CodeText");
+            Assert.Matches("^[0-9a-zA-Z]{4}$", code);
+            game.Tap(CodePanel + "/CodeInput");
+            game.Type(code!);
+            game.Tap(CodePanel + "/Confirm");
+            game.Tap(SignUpForm + "/SignUpButton");
+            Until(game, () => GameDriver.TextAt(Label) == "UID:10001", "the label after sign-up");
+            Assert.True(GameDriver.IsActive("MainCanvas/开始游戏"));
+            // The version check found the server's version equal to the game's: the bar at its end, no update panel.
+            Assert.Equal(50, Velquist.Game.Startup.start_code.countloading);
+            var checker = Assert.Single(GameObject.FindObjectsOfType<Velquist.Game.Startup.CheckUpdate>());
+            Assert.False(checker.GameObject.ActiveSelf);
+            Assert.False(checker.F_whatnew?.ActiveInHierarchy);
+        }
+
+        using var second = StartGame("second");
+        var again = second.Driver;
+        again.Wait(12);
+        again.Tap("MainCanvas/Button_Game_In/GameObject");
+        again.Tap("SignCanvas/Login/Card/Email");
+        again.Type("YUZU@example.cn");
+        again.Tap("SignCanvas/Login/Card/Password");
+        again.Type("柚子123");
+        again.Tap("SignCanvas/Login/Card/Terms");
+        again.Tap("SignCanvas/Login/Card/LoginButton");
+        Until(again, () => GameDriver.TextAt(Label) == "UID:10001", "the label after login");
+        Assert.Contains("<UID UID=\"10001\"", File.ReadAllText(Path.Combine(_folder, "second", "data", "playerinformation.xml")));
+    }
+}
