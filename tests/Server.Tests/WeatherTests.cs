@@ -83,6 +83,14 @@ public sealed class WeatherTests : IAsyncLifetime
         Assert.True((await Now("海南", China(1, 15, 4))).Temperature > 8);
     }
 
+    /// <summary>The public service's code for each description, which the game's weather screen draws by.</summary>
+    static readonly Dictionary<string, string[]> Codes = new()
+    {
+        ["晴"] = ["0", "1"], ["晴间多云"] = ["5", "6"], ["多云"] = ["4"], ["阴"] = ["9"], ["阵雨"] = ["10"], ["雷阵雨"] = ["11"],
+        ["小雨"] = ["13"], ["中雨"] = ["14"], ["大雨"] = ["15"], ["雨夹雪"] = ["20"], ["小雪"] = ["22"], ["中雪"] = ["23"],
+        ["大雪"] = ["24"], ["雾"] = ["30"], ["霾"] = ["31"],
+    };
+
     [Fact]
     public async Task Over_a_year_snow_falls_only_in_frost_and_a_clear_sky_is_day_or_night_by_the_hour()
     {
@@ -92,11 +100,13 @@ public sealed class WeatherTests : IAsyncLifetime
             {
                 var (text, code, temperature) = await Now(region, at);
                 seen.Add(text);
+                Assert.Contains(code, Codes[text]);
                 if (text.EndsWith('雪') && text != "雨夹雪") Assert.True(temperature <= 0, $"{region} {at}: {text} at {temperature}");
-                if (code == "0") Assert.InRange(at.Hour, 6, 17);
-                if (code == "1") Assert.True(at.Hour is < 6 or >= 18, $"{region} {at}: clear night sky by day");
+                // The public service's codes: day and night skies have codes of their own.
+                if (code is "0" or "5") Assert.InRange(at.Hour, 6, 17);
+                if (code is "1" or "6") Assert.True(at.Hour is < 6 or >= 18, $"{region} {at}: a night sky by day");
             }
-        Assert.Superset(new HashSet<string> { "晴", "多云", "阴", "小雨", "小雪" }, seen);
+        Assert.Superset(new HashSet<string> { "晴", "晴间多云", "多云", "阴", "小雨", "小雪" }, seen);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public static class WeatherModel
         var sky = (block - chance) / (1 - chance);
         var (text, code) = sky < region.Murk * (1.5f - season) ? Murk(region, season)
             : sky < 0.35f ? ("阴", "9")
-            : sky < 0.65f ? ("多云", night ? "5" : "4")
+            : sky < 0.55f ? ("多云", "4")
+            : sky < 0.7f ? ("晴间多云", night ? "6" : "5")
             : ("晴", night ? "1" : "0");
         return new Now(text, code, (int)MathF.Round(temperature));
     }
