@@ -1,26 +1,13 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Data.Sqlite;
 using Velquist.Server.Host;
-using Velquist.Server.Sync;
 
 namespace Velquist.Server.Bench;
 
 /// <summary>The server as shipped (SQLite, the shipped password hashing) on loopback ports of its own, with the login limits lifted.</summary>
-public sealed class BenchServer : IAsyncDisposable
+public sealed class BenchServer(StartedServer server, string folder) : IAsyncDisposable
 {
-    readonly WebApplication _app;
-    readonly string _folder;
-
-    BenchServer(WebApplication app, string folder)
-    {
-        _app = app;
-        _folder = folder;
-        BaseAddress = app.Urls.First().TrimEnd('/');
-        SyncPort = app.Services.GetRequiredService<SyncServer>().Endpoint.Port;
-    }
-
-    public string BaseAddress { get; }
-    public int SyncPort { get; }
+    public string BaseAddress => server.BaseAddress;
+    public int SyncPort => server.SyncPort;
 
     public static async Task<BenchServer> StartAsync()
     {
@@ -30,16 +17,13 @@ public sealed class BenchServer : IAsyncDisposable
             LoginsPerAccount = int.MaxValue,
             LoginsPerAddress = int.MaxValue,
         };
-        var app = await ServerHost.CreateAsync(settings);
-        await app.StartAsync();
-        return new BenchServer(app, folder);
+        return new BenchServer(await StartedServer.StartAsync(settings), folder);
     }
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(_folder, recursive: true);
+        await server.DisposeAsync();
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
     }
 }

@@ -1,4 +1,4 @@
-using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Velquist.Server.Host;
 using Velquist.Server.Storage;
@@ -12,22 +12,20 @@ namespace Velquist.Server.Tests;
 /// </summary>
 public sealed class RunningServer : IAsyncDisposable
 {
-    readonly WebApplication _app;
+    readonly StartedServer _server;
     readonly string? _ownFolder;
 
-    RunningServer(WebApplication app, ServerSettings settings, string? ownFolder)
+    RunningServer(StartedServer server, ServerSettings settings, string? ownFolder)
     {
-        _app = app;
+        _server = server;
         Settings = settings;
         _ownFolder = ownFolder;
-        BaseAddress = app.Urls.First().TrimEnd('/');
-        SyncPort = app.Services.GetRequiredService<SyncServer>().Endpoint.Port;
     }
 
     public ServerSettings Settings { get; }
-    public string BaseAddress { get; }
-    public int SyncPort { get; }
-    public IServerStore Store => _app.Services.GetRequiredService<IServerStore>();
+    public string BaseAddress => _server.BaseAddress;
+    public int SyncPort => _server.SyncPort;
+    public IServerStore Store => _server.Store;
 
     public static ServerSettings TestSettings(string dataDir) => new()
     {
@@ -45,30 +43,28 @@ public sealed class RunningServer : IAsyncDisposable
         var own = dataDir is null ? Directory.CreateTempSubdirectory("velquist-server-test-").FullName : null;
         var settings = TestSettings(dataDir ?? own!);
         if (adjust is not null) settings = adjust(settings);
-        WebApplication? app = null;
         try
         {
-            app = await ServerHost.CreateAsync(settings, replace);
-            await app.StartAsync();
-            return new RunningServer(app, settings, own);
+            return new RunningServer(await StartedServer.StartAsync(settings, replace), settings, own);
         }
         catch
         {
-            if (app is not null) await app.DisposeAsync();
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            if (own is not null) Directory.Delete(own, recursive: true);
+            RemoveFolder(own);
             throw;
         }
     }
 
-    /// <summary>Stops the server as a kill would, mid-transfer if one runs.</summary>
-    public Task StopAsync() => _app.StopAsync(new CancellationToken(canceled: true));
+    public Task KillAsync() => _server.KillAsync();
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        if (_ownFolder is not null) Directory.Delete(_ownFolder, recursive: true);
+        await _server.DisposeAsync();
+        RemoveFolder(_ownFolder);
+    }
+
+    static void RemoveFolder(string? folder)
+    {
+        SqliteConnection.ClearAllPools();
+        if (folder is not null) Directory.Delete(folder, recursive: true);
     }
 }

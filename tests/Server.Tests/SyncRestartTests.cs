@@ -22,7 +22,7 @@ public sealed class SyncRestartTests : IDisposable
             await stream.WriteAsync(SyncWire.Header("UPLOAD", uid.ToString()));
             await stream.WriteAsync(newer.AsMemory(0, newer.Length / 2));
             await Task.Delay(100);
-            await first.StopAsync();
+            await first.KillAsync();
         }
 
         await using var second = await RunningServer.StartAsync(dataDir: _data);
