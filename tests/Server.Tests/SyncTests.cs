@@ -190,6 +190,23 @@ public sealed class SyncTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Connections_past_the_limit_are_closed_at_once_and_served_again_when_slots_free()
+    {
+        await using var small = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { MaxConnections = 2 } });
+        var uid = await small.SignUpAsync("yuzu@example.cn");
+        var save = SyncWire.Save("kept");
+        await SyncWire.UploadAsync(small.SyncPort, uid, save);
+
+        using var one = await SyncWire.ConnectAsync(small.SyncPort);
+        using var two = await SyncWire.ConnectAsync(small.SyncPort);
+        // Both slots are held by clients that say nothing; a third, complete request finds none free.
+        Assert.Empty(await SyncWire.DownloadAsync(small.SyncPort, uid));
+        await SyncWire.ReadToCloseAsync(one.GetStream());
+        await SyncWire.ReadToCloseAsync(two.GetStream());
+        Assert.Equal(save, await SyncWire.DownloadAsync(small.SyncPort, uid));
+    }
+
+    [Fact]
     public async Task Two_players_copies_stay_apart()
     {
         var other = await _server.SignUpAsync("lemon@example.cn");

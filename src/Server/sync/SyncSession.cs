@@ -41,6 +41,11 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
         {
             log.LogInformation("sync {Peer}: connection broken off ({Reason}); nothing kept", _peer, e.Message);
         }
+        catch (System.Data.Common.DbException e)
+        {
+            // The client sees a closed connection, as for any failure; the copies stored stay as they were.
+            log.LogError("sync {Peer}: storage failed: {Reason}", _peer, e.Message);
+        }
     }
 
     async Task<SyncHeader?> ReadHeaderAsync(CancellationToken total)
