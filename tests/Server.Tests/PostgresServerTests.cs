@@ -19,8 +19,12 @@ public sealed class PostgresServerTests
         try
         {
             var connection = new NpgsqlConnectionStringBuilder(admin) { Database = database }.ConnectionString;
-            await using var one = await RunningServer.StartAsync(s => s with { Database = connection });
-            await using var two = await RunningServer.StartAsync(s => s with { Database = connection });
+            // Started at the same moment on an empty database: both create the tables if missing.
+            var started = await Task.WhenAll(
+                RunningServer.StartAsync(s => s with { Database = connection }),
+                RunningServer.StartAsync(s => s with { Database = connection }));
+            await using var one = started[0];
+            await using var two = started[1];
 
             var uid = await one.SignUpAsync("yuzu@example.cn");
             var reply = await Signups.PostAsync(two.BaseAddress + "/Account/Login", "yuzu@example.cn", Signups.Digest("柚子123"));

@@ -200,7 +200,13 @@ public sealed class SyncTests : IAsyncLifetime
         using var one = await SyncWire.ConnectAsync(small.SyncPort);
         using var two = await SyncWire.ConnectAsync(small.SyncPort);
         // Both slots are held by clients that say nothing; a third, complete request finds none free.
-        Assert.Empty(await SyncWire.DownloadAsync(small.SyncPort, uid));
+        using (var third = await SyncWire.ConnectAsync(small.SyncPort))
+        {
+            var stream = third.GetStream();
+            try { await stream.WriteAsync(SyncWire.Header("GETDAT", uid.ToString())); }
+            catch (IOException) { }
+            Assert.Empty(await SyncWire.ReadToCloseAsync(stream));
+        }
         await SyncWire.ReadToCloseAsync(one.GetStream());
         await SyncWire.ReadToCloseAsync(two.GetStream());
         Assert.Equal(save, await SyncWire.DownloadAsync(small.SyncPort, uid));

@@ -10,14 +10,23 @@ public abstract class SqlStore : IServerStore
 {
     protected abstract DbConnection Connection();
 
+    protected async Task ExecuteAsync(string sql, CancellationToken cancel)
+    {
+        await using var db = await OpenAsync(cancel);
+        await Command(db, sql).ExecuteNonQueryAsync(cancel);
+    }
+
     /// <summary>CREATE ... IF NOT EXISTS statements for the accounts and saves tables.</summary>
     protected abstract IEnumerable<string> Schema { get; }
 
-    public async Task InitializeAsync(CancellationToken cancel = default)
+    /// <summary>Runs the table definitions in one transaction, so that servers starting together do not trip over each other.</summary>
+    public virtual async Task InitializeAsync(CancellationToken cancel = default)
     {
         await using var db = await OpenAsync(cancel);
+        await using var transaction = await db.BeginTransactionAsync(cancel);
         foreach (var statement in Schema)
             await Command(db, statement).ExecuteNonQueryAsync(cancel);
+        await transaction.CommitAsync(cancel);
     }
 
     public async Task<StoredAccount?> CreateAccountAsync(NewAccount account, CancellationToken cancel = default)

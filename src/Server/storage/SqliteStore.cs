@@ -14,10 +14,15 @@ public sealed class SqliteStore(string path) : SqlStore
 
     protected override DbConnection Connection() => new SqliteConnection(_connection);
 
+    public override async Task InitializeAsync(CancellationToken cancel = default)
+    {
+        // WAL lets downloads read while an upload is written; it is set outside any transaction.
+        await ExecuteAsync("PRAGMA journal_mode = WAL", cancel);
+        await base.InitializeAsync(cancel);
+    }
+
     protected override IEnumerable<string> Schema =>
     [
-        // WAL lets downloads read while an upload is written.
-        "PRAGMA journal_mode = WAL",
         """
         CREATE TABLE IF NOT EXISTS accounts (
           uid INTEGER PRIMARY KEY AUTOINCREMENT,
