@@ -11,8 +11,20 @@ public sealed class SongAudioFiles(string folder, ISongMedia media)
     readonly ConcurrentDictionary<int, Lazy<Task<string?>>> _files = new();
 
     /// <summary>The file holding the track, or null when the build has no such track.</summary>
-    public Task<string?> PathOfAsync(int track) =>
-        _files.GetOrAdd(track, t => new Lazy<Task<string?>>(() => Task.Run(() => Make(t)))).Value;
+    public async Task<string?> PathOfAsync(int track)
+    {
+        var making = _files.GetOrAdd(track, t => new Lazy<Task<string?>>(() => Task.Run(() => Make(t))));
+        try
+        {
+            return await making.Value;
+        }
+        catch
+        {
+            // A failed rendering (a full disk, say) is tried again by the next request.
+            _files.TryRemove(KeyValuePair.Create(track, making));
+            throw;
+        }
+    }
 
     string? Make(int track)
     {
