@@ -10,8 +10,8 @@ namespace Velquist.Game.Startup;
 public static class AccountService
 {
     public const string SettingKey = "account_service";
-    /// <summary>A placeholder; a build that has a service sets its address in velquist.json or the environment.</summary>
-    public const string DefaultBaseAddress = "https://accounts.velquist.invalid";
+    /// <summary>The reference server's loopback address, as the shipped velquist.json names it; a build elsewhere sets its own.</summary>
+    public const string DefaultBaseAddress = "http://127.0.0.1:5080";
 
     public static string BaseAddress => BuildSettings.Get(SettingKey, DefaultBaseAddress).TrimEnd('/');
 
