@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Plays the game against the reference server started as the README starts it, on its default loopback
-# ports (which the shipped velquist.json names), and leaves screenshots and both logs in OUT.
+# ports (which the shipped velquist.json names): login, sync, songs, feed and weather (against-server.txt),
+# and leaves screenshots and both logs in OUT. Fails when the game's script fails or the server saw no sync.
 #   tests/Server.Tests/e2e/against-server.sh [OUT]      (needs xvfb-run; nothing else may hold ports 5080 and 8823)
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
@@ -22,8 +23,11 @@ digest=$(printf '%s' '柚子123' | sha256sum | cut -c1-64)
 echo "sign-up: $(curl -s --data-urlencode 'account=yuzu@example.cn' --data-urlencode "password=$digest" http://127.0.0.1:5080/Account/Register)"
 
 sed "s|@SHOTS@|$out/shots|g" tests/Server.Tests/e2e/against-server.txt >"$out/script.txt"
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App --no-build -- \
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/App --no-build -- --verbose \
   --data-dir "$out/game" --config-dir "$out/config" --clock "2026-12-23 13:00" --script "$out/script.txt" >"$out/game.log" 2>&1 \
   && echo "game script: passed" || { echo "game script: FAILED (see $out/game.log)"; tail -5 "$out/game.log"; exit 1; }
 echo "server log:"; grep -E "sync|fail" "$out/server.log" || true
+grep -q "kept .* bytes for 10001" "$out/server.log" && grep -q "sent .* bytes for 10001" "$out/server.log" \
+  || { echo "FAILED: the server kept or sent no save copy"; exit 1; }
+echo "feed pages pulled: $(grep -c '滑倒了尽头' "$out/game.log")"
 ls "$out/shots"
