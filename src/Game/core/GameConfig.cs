@@ -44,6 +44,9 @@ public static class GameConfig
         XmlSaveFormat.Save(state.Core, state.CorePath);
     }
 
+    /// <summary>Reads CORECONFIG.xml afresh at the next use (after the saves were replaced from an archive).</summary>
+    internal static void Forget() => _state = null;
+
     // Once per process in the game; a test that moves the data folder gets a fresh set-up for it.
     static State SetUp()
     {
