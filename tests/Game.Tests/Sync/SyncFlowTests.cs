@@ -44,6 +44,11 @@ public sealed class SyncFlowTests : IDisposable
     void Press(Button_SynchronizeGameData sync)
     {
         _game.Driver.Tap(Row + "/SyncButton");
+        WaitForEnd(sync);
+    }
+
+    void WaitForEnd(Button_SynchronizeGameData sync)
+    {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (sync.Running is not { IsCompleted: true })
         {
@@ -162,7 +167,7 @@ public sealed class SyncFlowTests : IDisposable
         _game.Driver.Frames(3);
         Thread.Sleep(100);
         Assert.Same(first, sync.Button_Click_SynchronizeGameData());
-        Press(sync);
+        WaitForEnd(sync);
 
         Assert.Same(first, sync.Running);
         Assert.Single(_server.Transfers);
