@@ -11,6 +11,7 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        Velquist.Game.Core.SaveRescue.Watch();
         GameResources.RegisterAll();
         StartPrefabs.Register();
         SceneManager.Register(0, "start", StartScene.Build);
