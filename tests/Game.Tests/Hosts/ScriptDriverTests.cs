@@ -82,9 +82,9 @@ public sealed class ScriptDriverTests
             expect NameSet active
             tap NameSet/Card/Field
             type 小柚
-            key Return
             expect NameSet/Card/Field text=小柚
-            tap NameSet/Card/Confirm
+            key Return
+            expect NameSet absent
             expect MainCanvas/开始游戏 active
             quit
             expect MainCanvas/开始游戏 inactive
