@@ -58,7 +58,7 @@ internal static class SaveEntries
     }
 
     /// <summary>Throws when the file is no save in this layout.</summary>
-    public static void Check(string path) => Load(path);
+    public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
 
     // A save that cannot be read is reported before the error goes on to the caller.
     static XDocument Load(string path)

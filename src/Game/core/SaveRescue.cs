@@ -83,9 +83,10 @@ internal static class SaveRescue
     }
 
     /// <summary>The popup's words for the saves set aside.</summary>
-    public static string Description(IReadOnlyList<(string Save, string Copy)> saves) => saves.Count == 1
-        ? $"柚子读不出 {saves[0].Save} 了。\n原来的文件改名为 {saves[0].Copy}，原样留在存档文件夹里。\n接下来从一份新的存档继续哦。"
-        : $"柚子读不出 {string.Join("、", saves.Select(s => s.Save))} 了。\n原来的文件都加上 {BrokenMark}日期 原样留在存档文件夹里。\n接下来从新的存档继续哦。";
+    public static string Description(IReadOnlyList<(string Save, string Copy)> saves) =>
+        $"柚子读不出 {string.Join("、", saves.Select(s => s.Save))} 了。\n"
+        + (saves.Count == 1 ? "原文件已改名留着（名字里带 broken），\n" : "原文件都已改名留着（名字里带 broken），\n")
+        + "接下来从一份新的存档继续哦。";
 
     static void Tell()
     {

@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
 using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Sync;
 
@@ -23,15 +24,15 @@ public sealed class AsyncTcpClient : Behaviour
         var attempt = new TcpClient();
         client = attempt;
         var connecting = attempt.ConnectAsync(ipAddress, port);
-        // The attempt goes on after a time-out; whatever becomes of it is logged, not left unobserved.
-        _ = connecting.ContinueWith(t => Debug.LogError(string.Format("Failed to connect to server: {0}", t.Exception!.GetBaseException().Message)),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         if (await Task.WhenAny(connecting, Task.Delay(timeoutInMs)) != connecting)
         {
+            // The attempt goes on; whatever becomes of it is logged, not left unobserved.
+            connecting.Observe("a connection attempt past its time-out");
             onTimeout?.Invoke();
             return;
         }
-        if (connecting.IsCompletedSuccessfully) Debug.Log("Connected to server.");
+        if (connecting.IsFaulted) Debug.LogError(string.Format("Failed to connect to server: {0}", connecting.Exception!.GetBaseException().Message));
+        else Debug.Log("Connected to server.");
     }
 
     /// <summary>Sends the message's UTF-8 bytes and gives the reply's first read decoded; null when not connected or on an error.</summary>

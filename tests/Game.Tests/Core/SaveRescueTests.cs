@@ -59,11 +59,13 @@ public sealed partial class SaveRescueTests : IDisposable
 
         var copy = Assert.Single(BrokenCopies(save));
         Assert.Matches(BrokenName(), copy[save.Length..]);
+        Assert.Single(_screen.Log.Lines, l => l.Text.StartsWith(save + " cannot be read", StringComparison.Ordinal));
         var kept = Path.Combine(Data, copy);
         if (Damage[kind] is { } bytes) Assert.Equal(bytes, File.ReadAllBytes(kept));
         else Assert.Equal("kept", File.ReadAllText(Path.Combine(kept, "inside.txt")));
         Assert.Contains(save, PopupText());
-        Assert.Contains(copy, PopupText());
+        Assert.Contains("broken", PopupText());
+        Assert.Contains(_screen.Log.Lines, l => l.Text.Contains("kept as " + copy));
         Assert.Single(GameObject.FindObjectsOfType<CorePopup>());
 
         _screen.Driver.Tap("PopNewPopup/Button");
