@@ -20,6 +20,7 @@ internal static class HomeCanvas
     public static Parts Build()
     {
         var canvas = UiKit.Canvas(Name);
+        canvas.GameObject.AddComponent<Velquist.Game.Core.MainView>();
         var root = canvas.RectTransform;
         var (bar, level) = Affection(root);
         var settings = canvas.GameObject.AddComponent<HomeSettingsPanel>();

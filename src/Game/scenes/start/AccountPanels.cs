@@ -83,7 +83,8 @@ public static class AccountPanels
         var back = UiKit.Stretch("SignUpBack", root);
         var buttons = UiKit.Stretch("Button", back);
         var card = Card(back, "注册账号", 760);
-        var ret = UiKit.OnKey(UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(0, -440), new Vector2(260, 84), Palette.Cream), KeyCode.Escape);
+        // Inside the card, beside 注册, clear of the quality row below.
+        var ret = UiKit.OnKey(UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(160, -272), new Vector2(280, 100), Palette.Cream), KeyCode.Escape);
         ret.OnClick.AddListener(OpenLogin);
         // Three levels below the account canvas, which a successful sign-up hides.
         var form = UiKit.Rect("Form", back, UiKit.Centre, Vector2.Zero, card.SizeDelta);
@@ -93,7 +94,7 @@ public static class AccountPanels
         ui.password.ContentType = InputContentType.Password;
         ui.toggle = UiKit.Toggle("Terms", form, "我已阅读并同意用户协议", UiKit.TopCentre, new Vector2(0, -360), 560);
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
-        var send = UiKit.OnKey(UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(0, 60), new Vector2(300, 100)), KeyCode.Return);
+        var send = UiKit.OnKey(UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(-160, 60), new Vector2(280, 100)), KeyCode.Return);
         send.OnClick.AddListener(ui, u => u.Button_click_SignUp().Observe("sign-up"));
 
         var code = UiKit.Rect("Code", back, UiKit.Centre, Vector2.Zero, new Vector2(640, 520));

@@ -28,6 +28,7 @@ public static class StartScene
     static GameObject BuildMainCanvas()
     {
         var canvas = UiKit.Canvas("MainCanvas", MainOrder);
+        canvas.GameObject.AddComponent<Velquist.Game.Core.MainView>();
         var root = canvas.RectTransform;
         UiKit.Stretch("Backdrop", root).GameObject.AddComponent<RawImage>().Texture = StartArt.Backdrop();
         var portrait = UiKit.Rect("Yuzu", root, UiKit.BottomLeft, new Vector2(300, 0), new Vector2(650, 800));
