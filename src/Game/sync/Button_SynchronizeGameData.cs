@@ -18,7 +18,7 @@ public sealed class Button_SynchronizeGameData : Behaviour
     public const string BrokenOff = "同步失败，请稍后重试";
     public const string UnreadableCopy = "云端的存档读不出来，本地存档没有改动";
 
-    public const string SignInFirst = "登录账号以后，就能把存档放到云端啦";
+    public const string SignInFirst = "登录账号后就能同步存档啦";
 
     public static string DataPath { get; private set; } = "";
 

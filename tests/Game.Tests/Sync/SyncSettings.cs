@@ -15,7 +15,7 @@ public sealed class SyncSettings : IDisposable
         File.WriteAllText(file, $$"""{ "sync_server": "127.0.0.1", "sync_port": "{{port}}"{{account}} }""");
         BuildSettings.Load(file);
         CredentialStore.SetFolder(Path.Combine(folders.StreamingAssets, "..", "config"));
-        Server.ConnectTimeout = TimeSpan.FromSeconds(5);
+        Server.ConnectTimeout = TimeSpan.FromSeconds(2);
         Server.TransferTimeout = transferTimeout ?? TimeSpan.FromSeconds(10);
     }
 
