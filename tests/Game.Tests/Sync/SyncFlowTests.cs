@@ -142,6 +142,24 @@ public sealed class SyncFlowTests : IDisposable
         Assert.False(Said(Button_SynchronizeGameData.Synchronized));
     }
 
+    [Fact]
+    public void With_no_server_listening_the_press_ends_in_a_toast_with_the_saves_as_they_were()
+    {
+        var sync = Open();
+        var free = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        free.Start();
+        var port = ((System.Net.IPEndPoint)free.LocalEndpoint).Port;
+        free.Stop();
+        _settings!.Dispose();
+        _settings = new SyncSettings(_game.Folders, port);
+        var before = Saves();
+        Press(sync);
+
+        Assert.True(Said(Button_SynchronizeGameData.BrokenOff));
+        Assert.Equal(before, Saves());
+        Assert.Empty(_server.Transfers);
+    }
+
     [Theory]
     [InlineData("local")]
     [InlineData("10000")]
