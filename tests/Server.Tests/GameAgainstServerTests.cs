@@ -95,4 +95,49 @@ public sealed class GameAgainstServerTests : IAsyncLifetime
         Until(again, () => GameDriver.TextAt(Label) == "UID:10001", "the label after login");
         Assert.Contains("<UID UID=\"10001\"", File.ReadAllText(Path.Combine(_folder, "second", "data", "playerinformation.xml")));
     }
+
+    [Fact]
+    public async Task A_signed_in_player_syncs_the_saves_up_and_then_gets_the_servers_copy_back()
+    {
+        var uid = await _server.SignUpAsync("yuzu@example.cn");
+        using var host = StartGame("sync");
+        var game = host.Driver;
+        game.Wait(12);
+        game.Tap("MainCanvas/Button_Game_In/GameObject");
+        game.Tap("SignCanvas/Login/Card/Email");
+        game.Type("yuzu@example.cn");
+        game.Tap("SignCanvas/Login/Card/Password");
+        game.Type("柚子123");
+        game.Tap("SignCanvas/Login/Card/Terms");
+        game.Tap("SignCanvas/Login/Card/LoginButton");
+        Until(game, () => GameDriver.TextAt(Label) == "UID:" + uid, "the label after login");
+        game.Tap("MainCanvas/开始游戏");
+        game.Tap("NameSet/Card/Field");
+        game.Type("小柚");
+        game.Tap("NameSet/Card/Confirm");
+        game.Tap("MainCanvas/开始游戏");
+        game.Frames(3);
+        game.Tap("mainCanvas/SettingButton");
+        game.Wait(0.5f);
+
+        // The server has no copy: the press uploads the saves.
+        game.Tap("mainCanvas/SettingPanel/CloudSave/SyncButton");
+        Until(game, () => _server.Store.SavesAsync(uid).Result.Count == 1, "the first copy on the server");
+        var copy = await _server.Store.NewestSaveAsync(uid);
+        using (var zip = new System.IO.Compression.ZipArchive(new MemoryStream(copy!)))
+            Assert.Contains(zip.Entries, e => e.Name == "playerinformation.xml");
+
+        // Now it has one: the next press restores it, and nothing goes up.
+        File.Delete(Path.Combine(_folder, "sync", "data", "setting.xml"));
+        game.Wait(3);
+        game.Tap("mainCanvas/SettingPanel/CloudSave/SyncButton");
+        var setting = Path.Combine(_folder, "sync", "data", "setting.xml");
+        Until(game, () => File.Exists(setting), "the restored saves");
+        using (var zip = new System.IO.Compression.ZipArchive(new MemoryStream(copy!)))
+            Assert.Equal(new StreamReader(zip.GetEntry("setting.xml")!.Open()).ReadToEnd(), File.ReadAllText(setting));
+        // Had the restore failed, the flow would upload next: give it the time that would take, then count.
+        var settle = Stopwatch.StartNew();
+        while (settle.Elapsed < TimeSpan.FromSeconds(1)) { game.Frames(1); Thread.Sleep(2); }
+        Assert.Single(await _server.Store.SavesAsync(uid));
+    }
 }

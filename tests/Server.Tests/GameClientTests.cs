@@ -1,0 +1,58 @@
+using Velquist.Game.Sync;
+
+namespace Velquist.Server.Tests;
+
+/// <summary>The server's replies read by the game's own clients: the sync transfers.</summary>
+[Collection(GameSettings.Name)]
+public sealed class GameClientTests : IAsyncLifetime
+{
+    RunningServer _server = null!;
+    string _folder = "";
+
+    public async Task InitializeAsync()
+    {
+        _server = await RunningServer.StartAsync();
+        GameSettings.PointAt(_server);
+        _folder = Directory.CreateTempSubdirectory("velquist-game-clients-").FullName;
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task The_games_transfers_send_an_archive_up_and_bring_it_back_whole()
+    {
+        var uid = (await _server.SignUpAsync("yuzu@example.cn")).ToString();
+        var empty = Path.Combine(_folder, "none.zevlin");
+        Assert.Equal(DownloadResult.Nothing, await SynchronizeGameData.DownloadGameDataAsync(uid, empty));
+        Assert.Equal(0, new FileInfo(empty).Length);
+
+        var archive = Path.Combine(_folder, "up.zevlin");
+        File.WriteAllBytes(archive, SyncWire.Save("from the game"));
+        Assert.True(await SynchronizeGameData.SendGameDataAsync(uid, archive));
+        // The protocol has no acknowledgement: the client is done when it has closed, the server a moment later.
+        await Until(async () => (await _server.Store.SavesAsync(int.Parse(uid))).Count == 1);
+        // The game's upload of something that is no archive goes out too, and the server keeps the good copy.
+        var rubbish = Path.Combine(_folder, "rubbish.zevlin");
+        File.WriteAllText(rubbish, "not a zip");
+        Assert.True(await SynchronizeGameData.SendGameDataAsync(uid, rubbish));
+        await Task.Delay(200);
+
+        var back = Path.Combine(_folder, "down.zevlin");
+        Assert.Equal(DownloadResult.Received, await SynchronizeGameData.DownloadGameDataAsync(uid, back));
+        Assert.Equal(File.ReadAllBytes(archive), File.ReadAllBytes(back));
+    }
+
+    static async Task Until(Func<Task<bool>> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!await condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) Assert.Fail("not within 10 s");
+            await Task.Delay(10);
+        }
+    }
+}
