@@ -20,6 +20,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        catch (System.Data.Common.DbException e)
+        {
+            Console.Error.WriteLine($"cannot use the database: {e.Message} (see --data-dir and --database)");
+            return 2;
+        }
         catch (Exception e) when (e is IOException { InnerException: System.Net.Sockets.SocketException } or System.Net.Sockets.SocketException)
         {
             Console.Error.WriteLine($"cannot listen: {e.Message} (is another server running? see --urls and --sync-port)");

@@ -44,7 +44,7 @@ public static class ServerHost
             kestrel.Limits.RequestHeadersTimeout = settings.WebHeaderTimeout;
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
-        var data = System.IO.Path.Combine(AppContext.BaseDirectory, "data");
+        var data = Path.Combine(AppContext.BaseDirectory, "data");
         var services = builder.Services;
         services.ConfigureHttpJsonOptions(json =>
         {
@@ -59,9 +59,9 @@ public static class ServerHost
         services.AddAccounts(settings);
         services.AddSingleton(SongCatalogue.Load(settings.SongCatalogue));
         services.AddSingleton<ISongMedia, GameSongMedia>();
-        services.AddSingleton(s => new SongAudioFiles(System.IO.Path.Combine(settings.DataDir, "songs"), s.GetRequiredService<ISongMedia>()));
-        services.AddSingleton(FeedPosts.Load(System.IO.Path.Combine(data, "feed.txt")));
-        services.AddSingleton(new WeatherRegions(RegionClimate.Load(System.IO.Path.Combine(data, "regions.txt"))));
+        services.AddSingleton(s => new SongAudioFiles(Path.Combine(settings.DataDir, "songs"), s.GetRequiredService<ISongMedia>()));
+        services.AddSingleton(FeedPosts.Load(Path.Combine(data, "feed.txt")));
+        services.AddSingleton(new WeatherRegions(RegionClimate.Load(Path.Combine(data, "regions.txt"))));
         services.AddSingleton<SyncServer>();
         services.AddHostedService(s => s.GetRequiredService<SyncServer>());
         replace?.Invoke(services);
