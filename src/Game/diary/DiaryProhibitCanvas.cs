@@ -34,6 +34,8 @@ public sealed class DiaryProhibitCanvas : Behaviour
     protected override void Start()
     {
         Number++;
+        // A newer refusal lies over the ones still up.
+        if (GetComponent<Canvas>() is { } canvas) canvas.SortingOrder += Number;
         if (_Title is not null) _Title.Content = Lines[NewRandom.GetRandomInAB(1, Lines.Length) - 1];
         int picture = NewRandom.GetRandomInAB(1, 4);
         if (_Image is not null && picture < _AngryPictures.Count) _Image.Sprite = _AngryPictures[picture];

@@ -25,8 +25,11 @@ public sealed class Diary_button : Behaviour
     public AudioClip? close;
     /// <summary>The home's main controls, hidden while the book is out.</summary>
     public GameObject? mainCanvas;
+    /// <summary>Its size in front of the camera against its size on the shelf.</summary>
+    public float FlownScale = 1f;
     public Vector3 _FromPosition;
     public Vector3 _FromAngles;
+    public Vector3 _FromScale = Vector3.One;
 
     Button? OwnButton => GetComponent<Button>();
 
@@ -37,6 +40,7 @@ public sealed class Diary_button : Behaviour
     {
         _FromPosition = Transform.Position;
         _FromAngles = Transform.EulerAngles;
+        _FromScale = Transform.LocalScale;
     }
 
     public void button_in()
@@ -48,6 +52,7 @@ public sealed class Diary_button : Behaviour
         animator_system?.Play(SkinOpen);
         ShowHomeControls(false);
         var target = cmaeratran.Position + BeforeCamera;
+        Transform.DOScale(_FromScale * FlownScale, FlyTime);
         // It turns square to the camera as it comes, so the open pages face the player.
         CameraFlight.To(Transform, target, FlyTime, () =>
         {
@@ -63,6 +68,7 @@ public sealed class Diary_button : Behaviour
         Tweens.Kill(Transform);
         animator_system?.Play(OpenedClose);
         if (close is not null) audiosystem?.PlayOneShot(close);
+        Transform.DOScale(_FromScale, FlyTime);
         CameraFlight.To(Transform, _FromPosition, FlyTime, () =>
         {
             if (OwnButton is { } button) button.Interactable = true;

@@ -37,8 +37,8 @@ public static class DiaryBookArt
             new Rect(Spine - 17, PageTop, 34, PageBottom - PageTop));
         p.Line(new Vector2(Spine, PageTop + 2), new Vector2(Spine, PageBottom - 2), 1.5f, Color.Hex("#D8C6A6"));
         // Doodles: a yuzu on the left page's corner, a little heart and stars on the right.
-        p.Circle(new Vector2(62, 56), 14, Palette.Yuzu);
-        p.Ellipse(new Vector2(68, 42), new Vector2(7, 4), Palette.Leaf);
+        p.Circle(new Vector2(Spine - 46, 52), 13, Palette.Yuzu);
+        p.Ellipse(new Vector2(Spine - 40, 39), new Vector2(7, 4), Palette.Leaf);
         Heart(p, new Vector2(Width - 64, PageBottom - 34), 11, Palette.Rose);
         p.Star(new Vector2(Width - 96, PageBottom - 48), 7, 3, Palette.Yuzu);
         p.Star(new Vector2(Width - 40, PageBottom - 60), 5, 2, Palette.Citrus);
@@ -55,6 +55,50 @@ public static class DiaryBookArt
         for (float y = r.Y + 26; y < r.YMax - 14; y += 22)
             for (float x = r.X + 20; x < r.XMax - 12; x += 22)
                 p.Circle(new Vector2(x, y), 1.3f, Dot);
+    }
+
+    /// <summary>The open book's first page as the 3D book shows it: lines of her small handwriting and a doodle.</summary>
+    public static Texture2D HandwrittenPage()
+    {
+        const int w = 240, h = 312;
+        var p = new Painter(w, h, "diary handwritten page").Fill(Paper);
+        var ink = Palette.BodyBrown.WithAlpha(0.55f);
+        var random = new Random(24);
+        p.Stroke(Scribble(new Vector2(22, 34), 70, random), 3, Palette.Citrus.WithAlpha(0.8f));
+        for (int line = 0; line < 9; line++)
+        {
+            float y = 66 + line * 24, length = line == 8 ? 90 : 150 + random.Next(0, 46);
+            p.Stroke(Scribble(new Vector2(22, y), length, random), 2.2f, ink);
+        }
+        Heart(p, new Vector2(w - 40, h - 34), 10, Palette.Rose);
+        p.Texture.Apply();
+        return p.Texture;
+    }
+
+    /// <summary>The inside of the cover: a pale rose lining scattered with small yuzu.</summary>
+    public static Texture2D CoverLining()
+    {
+        const int w = 240, h = 312;
+        var p = new Painter(w, h, "diary cover lining").Fill(Color.Hex("#FBE3E6"));
+        for (int row = 0; row < 6; row++)
+            for (int col = 0; col < 4; col++)
+            {
+                var at = new Vector2(30 + col * 60 + (row % 2) * 30, 28 + row * 52);
+                p.Circle(at, 9, Palette.Yuzu.WithAlpha(0.85f));
+                p.Ellipse(at + new Vector2(5, -9), new Vector2(5, 3), Palette.Leaf.WithAlpha(0.85f));
+            }
+        p.Texture.Apply();
+        return p.Texture;
+    }
+
+    // A wavy run of "writing" from a start point, rising and falling a little.
+    static Vector2[] Scribble(Vector2 from, float length, Random random)
+    {
+        int n = (int)(length / 6);
+        var points = new Vector2[n];
+        for (int i = 0; i < n; i++)
+            points[i] = from + new Vector2(i * 6, (i % 2 == 0 ? -4 : 4) * (0.5f + (float)random.NextDouble() * 0.6f));
+        return points;
     }
 
     /// <summary>A page arrow: a yuzu button with a white chevron pointing left or right.</summary>
@@ -79,17 +123,13 @@ public static class DiaryBookArt
 
     /// <summary>
     /// Frame <paramref name="frame"/> of 13: the page stands at frame/12 of its half turn, its free edge
-    /// lifting towards the viewer on the way over and its face darkening as it turns edge-on.
+    /// lifting towards the viewer on the way over, bowed and shaded across like paper curling.
     /// </summary>
     public static Sprite TurnFrame(int frame)
     {
         var p = new Painter(Width, Height, "diary page turn " + frame);
         float angle = MathF.PI * frame / (TurnFrames - 1);
         float reach = MathF.Cos(angle) * PageWidth, lift = MathF.Sin(angle);
-        float edge = Spine + reach;
-        // The page bows: its middle trails behind the edge, most when it stands half up.
-        float bow = lift * 40 * MathF.Sign(reach == 0 ? 1 : reach);
-        float top = PageTop - lift * 16, bottom = PageBottom + lift * 16;
         if (MathF.Abs(reach) > 2)
         {
             // Its shadow on the page beneath.
@@ -97,18 +137,23 @@ public static class DiaryBookArt
             p.Polygon([new Vector2(Spine, PageTop), new Vector2(shadowEdge, PageTop + 8), new Vector2(shadowEdge, PageBottom), new Vector2(Spine, PageBottom)],
                 Color.Hex("#5A3E36").WithAlpha(0.08f + 0.1f * lift));
         }
-        var mid = Spine + reach * 0.55f - bow;
-        Vector2[] outline =
-        [
-            new(Spine, PageTop), new(mid, (PageTop + top) / 2 - lift * 6), new(edge, top),
-            new(edge, bottom), new(mid, (PageBottom + bottom) / 2 + lift * 6), new(Spine, PageBottom),
-        ];
-        // The page's face when it lies right, its back when it lies left, shaded as it stands up.
-        var face = Color.Lerp(Paper, PaperShade, 0.25f + 0.55f * lift);
-        p.Polygon(outline, face);
-        p.Polygon([new(mid, (PageTop + top) / 2 - lift * 6), new(edge, top), new(edge, bottom), new(mid, (PageBottom + bottom) / 2 + lift * 6)],
-            Color.White.WithAlpha(0.35f * (1 - lift)));
-        p.Line(new Vector2(edge, top), new Vector2(edge, bottom), 2, Color.Hex("#D8C6A6"));
+        // The page in slices from the spine to its free edge, each shaded by how it faces the light.
+        const int slices = 14;
+        for (int i = 0; i < slices; i++)
+        {
+            float u0 = i / (float)slices, u1 = (i + 1.04f) / slices;
+            float shade = 0.15f + 0.5f * lift * (1 - MathF.Sin(MathF.PI * (u0 + u1) / 2) * 0.6f) + 0.2f * MathF.Pow(1 - u0, 8);
+            p.Polygon([Top(u0, reach, lift), Top(u1, reach, lift), Bottom(u1, reach, lift), Bottom(u0, reach, lift)], Color.Lerp(Paper, PaperShade, Mathf.Clamp01(shade)));
+        }
+        p.Stroke(Enumerable.Range(0, 9).Select(i => Top(i / 8f, reach, lift)).ToArray(), 1.5f, Color.Hex("#E2D3B6"));
+        p.Line(Top(1, reach, lift), Bottom(1, reach, lift), 2, Color.Hex("#D8C6A6"));
         return p.ToSprite();
     }
+
+    // Along the page from the spine (0) to its free edge (1): the middle trails behind, the edge comes nearer.
+    static float X(float u, float reach, float lift) => Spine + reach * u - lift * 36 * MathF.Sin(MathF.PI * u) * MathF.Sign(reach == 0 ? 1 : reach);
+
+    static Vector2 Top(float u, float reach, float lift) => new(X(u, reach, lift), PageTop - lift * 18 * u * u);
+
+    static Vector2 Bottom(float u, float reach, float lift) => new(X(u, reach, lift), PageBottom + lift * 18 * u * u);
 }

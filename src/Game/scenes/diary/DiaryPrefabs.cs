@@ -104,10 +104,10 @@ public static class DiaryPrefabs
         spread.Sprite = Resources.Load<Sprite>(SpreadPath);
         spread.RaycastTarget = false;
         var detail = root.GameObject.AddComponent<Diary_Detail>();
-        const float pageX = 332, pageWidth = 540;
+        const float pageX = 330, pageWidth = 574;
         detail.time = UiKit.Label("Date", book, "", 32, UiKit.TopCentre, new Vector2(-pageX, -70), new Vector2(pageWidth, 50), TextAlignment.MiddleLeft, Palette.Citrus);
         detail.left = Page("Left", book, -pageX, pageWidth);
-        detail.right = Page("Right", book, pageX, pageWidth);
+        detail.right = Page("Right", book, pageX + 22, pageWidth - 34);
         Arrow("ButtonLeft", book, ArrowLeftPath, new Vector2(70, 44)).OnClick.AddListener(detail, d => d.ButtonLeft());
         Arrow("ButtonRight", book, ArrowRightPath, new Vector2(BookSize.X - 70, 44)).OnClick.AddListener(detail, d => d.ButtonRight());
         return root.GameObject;
@@ -115,8 +115,8 @@ public static class DiaryPrefabs
 
     static Text Page(string name, RectTransform book, float x, float width)
     {
-        var text = UiKit.Label(name, book, "", 34, UiKit.TopCentre, new Vector2(x, name == "Left" ? -130 : -80), new Vector2(width, name == "Left" ? 640 : 690), TextAlignment.UpperLeft);
-        text.LineSpacing = 1.35f;
+        var text = UiKit.Label(name, book, "", 31, UiKit.TopCentre, new Vector2(x, name == "Left" ? -130 : -80), new Vector2(width, name == "Left" ? 640 : 690), TextAlignment.UpperLeft);
+        text.LineSpacing = 1.4f;
         return text;
     }
 
