@@ -95,6 +95,8 @@ public sealed class DiaryReadingTests : IDisposable
         var book = GameObject.Find(DiaryHome.Book)!;
         var shelf = book.Transform.Position;
         var camera = Camera.Main!.Transform.Position;
+        UsersInfo.UpdateUserID_Scene();
+        var label = UsersInfo.StaticGameObj ?? throw new InvalidOperationException("the home has no UID label");
         SceneCameraMove.bool_move = false;
         _home.Driver.Tap(DiaryHome.Book);
         _home.Driver.Wait(0.7f);
@@ -108,13 +110,14 @@ public sealed class DiaryReadingTests : IDisposable
             Assert.True(Shown("DiaryCanvas"));
             Assert.False(SceneCameraMove.bool_move);
             Assert.False(Shown("mainCanvas"));
-            Assert.False(UsersInfo.StaticGameObj?.ActiveSelf ?? false);
+            Assert.False(label.ActiveSelf);
             _home.AskToRead();
 
             close();
             Assert.Null(GameObject.FindWithTag(DiaryCanvas.OverlayTag));
             Assert.True(SceneCameraMove.bool_move);
             Assert.True(Shown("mainCanvas"));
+            Assert.True(label.ActiveSelf);
             Assert.False(book.GetComponent<Button>()!.Interactable);
             _home.Driver.Wait(Diary_button.FlyTime + 0.1f);
             Assert.True(book.GetComponent<Button>()!.Interactable);
