@@ -5,7 +5,7 @@ namespace Velquist.Game.Diary;
 
 /// <summary>
 /// The overlay over the open book: its reading button asks for the pages, which she refuses while she is
-/// at home by day; its close button (or Esc) puts the book back and takes the overlay away.
+/// at home by day; its close button puts the book back and takes the overlay away.
 /// </summary>
 public sealed class DiaryCanvas : Behaviour
 {
@@ -13,11 +13,6 @@ public sealed class DiaryCanvas : Behaviour
     public const string ProhibitPath = "Prefabs/UI/ScenesUI/Diary/DiaryProhibitCanvas";
     public const string OverlayTag = "DiaryCanvas";
     public const int DayStarts = 6, DayEnds = 22;
-
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape)) Button_Click_Close();
-    }
 
     public void CreatDiary(Transform _transform)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Home;
-using Velquist.Game.Startup;
 
 namespace Velquist.Game.Diary;
 
@@ -23,7 +22,7 @@ public sealed class Diary_button : Behaviour
     public AudioSource? audiosystem;
     public AudioClip? open;
     public AudioClip? close;
-    /// <summary>The home's main controls, hidden while the book is out.</summary>
+    /// <summary>The home's main controls, hidden while the book is out (the sign-in label goes with them).</summary>
     public GameObject? mainCanvas;
     /// <summary>Its size in front of the camera against its size on the shelf.</summary>
     public float FlownScale = 1f;
@@ -50,7 +49,7 @@ public sealed class Diary_button : Behaviour
         if (open is not null) audiosystem?.PlayOneShot(open);
         SceneCameraMove.SetMoveFalse();
         animator_system?.Play(SkinOpen);
-        ShowHomeControls(false);
+        mainCanvas?.SetActive(false);
         var target = cmaeratran.Position + BeforeCamera;
         Transform.DOScale(_FromScale * FlownScale, FlyTime);
         // It turns square to the camera as it comes, so the open pages face the player.
@@ -74,12 +73,6 @@ public sealed class Diary_button : Behaviour
             if (OwnButton is { } button) button.Interactable = true;
         }, _FromAngles, RotateMode.Shortest);
         SceneCameraMove.bool_move = true;
-        ShowHomeControls(true);
-    }
-
-    void ShowHomeControls(bool shown)
-    {
-        mainCanvas?.SetActive(shown);
-        if (UsersInfo.StaticGameObj) UsersInfo.StaticGameObj!.SetActive(shown);
+        mainCanvas?.SetActive(true);
     }
 }

@@ -96,7 +96,7 @@ public sealed class DiaryReadingTests : IDisposable
         var shelf = book.Transform.Position;
         var camera = Camera.Main!.Transform.Position;
         UsersInfo.UpdateUserID_Scene();
-        var label = UsersInfo.StaticGameObj ?? throw new InvalidOperationException("the home has no UID label");
+        var label = GameObject.Find("StaticGameObj/Pill") ?? throw new InvalidOperationException("the home has no UID label");
         SceneCameraMove.bool_move = false;
         _home.Driver.Tap(DiaryHome.Book);
         _home.Driver.Wait(0.7f);
@@ -110,14 +110,14 @@ public sealed class DiaryReadingTests : IDisposable
             Assert.True(Shown("DiaryCanvas"));
             Assert.False(SceneCameraMove.bool_move);
             Assert.False(Shown("mainCanvas"));
-            Assert.False(label.ActiveSelf);
+            Assert.False(label.ActiveInHierarchy);
             _home.AskToRead();
 
             close();
             Assert.Null(GameObject.FindWithTag(DiaryCanvas.OverlayTag));
             Assert.True(SceneCameraMove.bool_move);
             Assert.True(Shown("mainCanvas"));
-            Assert.True(label.ActiveSelf);
+            Assert.True(label.ActiveInHierarchy);
             Assert.False(book.GetComponent<Button>()!.Interactable);
             _home.Driver.Wait(Diary_button.FlyTime + 0.1f);
             Assert.True(book.GetComponent<Button>()!.Interactable);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Diary;
-using Velquist.Game.Scenes.Furniture;
 
 namespace Velquist.Game.Scenes.Diary;
 
@@ -62,12 +61,7 @@ public static class DiaryPrefabs
         // The pages open above the reading button and cover it; the close button stays on top of all.
         content.SetAsLastSibling();
 
-        var close = UiKit.Rect("Close", root, UiKit.TopRight, new Vector2(-40, -40), new Vector2(110, 110));
-        var icon = close.GameObject.AddComponent<Image>();
-        icon.Sprite = Resources.Load<Sprite>(FurniturePrefabs.CloseIconPath);
-        var button = close.GameObject.AddComponent<Button>();
-        button.TargetGraphic = icon;
-        button.OnClick.AddListener(overlay, o => o.Button_Click_Close());
+        UiKit.CloseButton(root, new Vector2(-40, -40)).OnClick.AddListener(overlay, o => o.Button_Click_Close());
         return root.GameObject;
     }
 
