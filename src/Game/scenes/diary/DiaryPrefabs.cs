@@ -71,7 +71,7 @@ public static class DiaryPrefabs
         var root = canvas.RectTransform;
         var refusal = root.GameObject.AddComponent<DiaryProhibitCanvas>();
         var card = UiKit.Rect("Card", root, UiKit.Centre, new Vector2(0, 140), new Vector2(1180, 300));
-        UiKit.Panel(card, Palette.Cream.WithAlpha(0.97f), radius: 40);
+        UiKit.Panel(card, Palette.Cream, radius: 40);
         var picture = UiKit.Rect("Angry", card, new Vector2(0, 0), new Vector2(40, 0), new Vector2(325, 400), new Vector2(0, 0)).GameObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
