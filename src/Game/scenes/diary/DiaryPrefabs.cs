@@ -16,7 +16,7 @@ public static class DiaryPrefabs
     public const string TurnFolder = "Sprites/Diary/Turn/";
     public const string SpreadPath = "Sprites/Diary/Spread";
     public const string ArrowLeftPath = "Sprites/Diary/ArrowLeft", ArrowRightPath = "Sprites/Diary/ArrowRight";
-    public const string PageTurnSound = "Audio/Book/PageTurn";
+    public const string PageTurnSound = "Audio/Diary/PageRustle";
     public const int OverlayOrder = 20, RefusalOrder = 40;
     /// <summary>The open book on screen, twice the size it is painted at.</summary>
     public static readonly Vector2 BookSize = new(DiaryBookArt.Width * 2, DiaryBookArt.Height * 2);
