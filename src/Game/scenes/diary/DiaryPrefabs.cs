@@ -56,7 +56,7 @@ public static class DiaryPrefabs
         UiKit.Fill("Text", plate, "柚子的日记", 44, TextAlignment.MiddleCenter, Palette.BodyBrown);
 
         var content = UiKit.Stretch("Content", root);
-        var read = UiKit.Button("ReadButton", root, "翻开看看", UiKit.BottomCentre, new Vector2(0, 60), new Vector2(380, 110));
+        var read = UiKit.Button("ReadButton", root, "翻开看看", UiKit.Centre, new Vector2(0, -330), new Vector2(380, 110));
         read.OnClick.AddListener(overlay, o => o.CreatDiary(content));
         // The pages open above the reading button and cover it; the close button stays on top of all.
         content.SetAsLastSibling();
@@ -107,10 +107,11 @@ public static class DiaryPrefabs
         return root.GameObject;
     }
 
+    // Both pages start on the line below the date.
     static Text Page(string name, RectTransform book, float x, float width)
     {
-        var text = UiKit.Label(name, book, "", 31, UiKit.TopCentre, new Vector2(x, name == "Left" ? -130 : -80), new Vector2(width, name == "Left" ? 640 : 690), TextAlignment.UpperLeft);
-        text.LineSpacing = 1.4f;
+        var text = UiKit.Label(name, book, "", 31, UiKit.TopCentre, new Vector2(x, -130), new Vector2(width, 640), TextAlignment.UpperLeft);
+        text.LineSpacing = 1.75f;
         return text;
     }
 
