@@ -75,4 +75,25 @@ public sealed class BuiltInPlayerTests : IDisposable
         _home.Driver.Frames(1);
         Assert.Equal(lines[3], MusicHome.Lyric);
     }
+
+    [Fact]
+    public void The_corner_fades_with_the_home_controls_during_a_close_up_and_the_music_goes_on()
+    {
+        _home.Driver.Tap(Button);
+        _home.Driver.Frames(1);
+        var song = MusicHome.Source.Clip!;
+        var group = GameObject.Find("MainCanvas")!.GetComponent<CanvasGroup>()!;
+        GameObject.Find("mainCanvas")!.SetActive(false);
+        _home.Driver.Frames(2);
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+
+        MusicHome.Source.Time = song.Length - 0.01f;
+        _home.Driver.Wait(0.12f);
+        Assert.NotSame(song, MusicHome.Source.Clip);
+        Assert.True(MusicHome.Source.IsPlaying);
+
+        GameObject.Find("mainCanvas")!.SetActive(true);
+        _home.Driver.Frames(1);
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json;
 
 namespace Velquist.Game.Tests.Music;
 
@@ -34,6 +35,19 @@ public sealed class LoopbackSongService : IDisposable
         _listener.Start();
         _loop = Task.Run(Serve);
     }
+
+    /// <summary>A search reply of these songs, as the service writes it (with keys the game does not read).</summary>
+    public static string SearchJson(params (long Id, string Name, string[] Singers)[] songs) => JsonSerializer.Serialize(new
+    {
+        result = new
+        {
+            songs = songs.Select(s => new { id = s.Id, name = s.Name, artists = s.Singers.Select(n => new { name = n, id = 7 }), duration = 180000 }),
+            songCount = songs.Length,
+        },
+        code = 200,
+    });
+
+    public static string LyricJson(string lrc) => JsonSerializer.Serialize(new { lyric = lrc, code = 200 });
 
     public void Json(string path, string json, int status = 200) => Set(path, new Answer(status, Encoding.UTF8.GetBytes(json), "application/json; charset=utf-8"));
 

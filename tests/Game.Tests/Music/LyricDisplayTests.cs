@@ -35,7 +35,7 @@ public sealed class LyricDisplayTests : IDisposable
     public void Lines_show_at_their_times(string lrc, params string[] checks)
     {
         PlaySilence();
-        LrcEvent.SetLrc(MusicHome.LyricJson(lrc));
+        LrcEvent.SetLrc(LoopbackSongService.LyricJson(lrc));
         foreach (var check in checks)
         {
             var (time, text) = (check[..check.IndexOf('=')], check[(check.IndexOf('=') + 1)..]);
@@ -50,7 +50,7 @@ public sealed class LyricDisplayTests : IDisposable
         Assert.Throws<FormatException>(() => LrcEvent.SetLrc("""{"code":200}"""));
         Assert.Equal(LrcEvent.Unreadable, ShownAt(1));
 
-        LrcEvent.SetLrc(MusicHome.LyricJson("[00:01.00]a\n[00:02.00]b"));
+        LrcEvent.SetLrc(LoopbackSongService.LyricJson("[00:01.00]a\n[00:02.00]b"));
         Assert.Equal("b", ShownAt(2.5f));
         Assert.Throws<FormatException>(() => LrcEvent.SetLrc("not json"));
         Assert.True(LrcEvent.IsLRc);

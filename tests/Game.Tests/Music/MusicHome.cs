@@ -1,7 +1,6 @@
 using Velquist.App;
 using System.Diagnostics;
 using System.Numerics;
-using System.Text.Json;
 using Velquist.Engine;
 using Velquist.Game.Music;
 using Velquist.Game.Tests.Home;
@@ -69,24 +68,12 @@ public sealed class MusicHome : IDisposable
     /// <summary>Searches and waits for the service's songs to show as rows.</summary>
     public void Find(string text, params (long Id, string Name, string[] Singers)[] songs)
     {
-        Service.Json(LoopbackSongService.SearchPath, SearchJson(songs));
+        Service.Json(LoopbackSongService.SearchPath, LoopbackSongService.SearchJson(songs));
         int before = Service.Searches.Count;
         Search(text);
         Until(() => Service.Searches.Count > before && Content.ChildCount == songs.Length && RowTexts.All(r => !r.StartsWith("CloneList")), "the rows");
         Driver.Frames(2);
     }
-
-    public static string SearchJson(params (long Id, string Name, string[] Singers)[] songs) => JsonSerializer.Serialize(new
-    {
-        result = new
-        {
-            songs = songs.Select(s => new { id = s.Id, name = s.Name, artists = s.Singers.Select(n => new { name = n, id = 7 }), duration = 180000 }),
-            songCount = songs.Length,
-        },
-        code = 200,
-    });
-
-    public static string LyricJson(string lrc) => JsonSerializer.Serialize(new { lyric = lrc, code = 200 });
 
     public static Vector2 Position(string path) => ((RectTransform)GameObject.Find(path)!.Transform).AnchoredPosition;
 

@@ -25,7 +25,7 @@ public sealed class SongStreamTests : IDisposable
         _home.OpenSearch();
         _home.Find("晴天", (BigId, "晴天", ["周小伦", "乙"]), (186016, "雨天", ["丙"]));
         _home.Service.Bytes(LoopbackSongService.AudioPath, audio);
-        _home.Service.Json(LoopbackSongService.LyricsPath, MusicHome.LyricJson(Lrc));
+        _home.Service.Json(LoopbackSongService.LyricsPath, LoopbackSongService.LyricJson(Lrc));
     }
 
     void Tap(int row) => _home.Driver.Tap($"{MusicHome.Rows}/List{row}");

@@ -85,7 +85,8 @@ public static class HomeMusicCorner
         var panel = UiKit.Stretch(PanelName, root);
         var dim = panel.GameObject.AddComponent<Image>();
         dim.Color = new Color(0.2f, 0.14f, 0.1f, 0.35f);
-        var body = UiKit.Rect("Body", panel, UiKit.Centre, PanelAway, new Vector2(1160, 860));
+        // A little above the middle, so the music corner stays in sight below it.
+        var body = UiKit.Rect("Body", panel, new Vector2(0.5f, 0.56f), PanelAway, new Vector2(1160, 780));
         UiKit.Panel(body, Palette.Cream);
         UiKit.Label("Header", body, "找一首想听的歌", 46, UiKit.TopCentre, new Vector2(0, -34), new Vector2(700, 64));
 
@@ -95,7 +96,7 @@ public static class HomeMusicCorner
         var go = UiKit.Button("SearchStart", body, "搜索", UiKit.TopRight, new Vector2(-60, -130), new Vector2(220, 88));
         go.OnClick.AddListener(web, w => w.Button_Search_Start());
 
-        var view = UiKit.Rect("MusicView", body, UiKit.TopCentre, new Vector2(0, -250), new Vector2(1040, 470), UiKit.TopCentre);
+        var view = UiKit.Rect("MusicView", body, UiKit.TopCentre, new Vector2(0, -250), new Vector2(1040, 400), UiKit.TopCentre);
         var viewImage = UiKit.Panel(view, Palette.Yuzu.WithAlpha(0.25f), radius: 24, border: false, shadow: false);
         viewImage.Type = ImageType.Filled;
         viewImage.FillMethod = FillMethod.Vertical;
@@ -104,7 +105,7 @@ public static class HomeMusicCorner
         view.GameObject.SetActive(false);
         web.MusicView = view.GameObject;
 
-        var (scroll, content) = UiKit.ScrollList("Viewport", body, UiKit.TopCentre, new Vector2(0, -262), new Vector2(1016, 446));
+        var (scroll, content) = UiKit.ScrollList("Viewport", body, UiKit.TopCentre, new Vector2(0, -262), new Vector2(1016, 376));
         scroll.GameObject.GetComponent<Image>()!.Color = Color.Clear;
         scroll.GameObject.SetActive(false);
         web.Viewport = scroll.GameObject;
@@ -128,6 +129,8 @@ public static class HomeMusicCorner
         var pill = UiKit.Panel(row, Color.White, radius: (height - 12) / 2, border: false, shadow: false);
         var button = row.GameObject.AddComponent<Button>();
         button.TargetGraphic = pill;
+        // A long title slides within its own pill.
+        row.GameObject.AddComponent<RectMask2D>();
         var text = UiKit.Label("Name", row, "", 34, new Vector2(0.035f, 0.5f), new Vector2(-2.7f, 0), new Vector2(1800, height - 12), TextAlignment.MiddleLeft);
         text.RectTransform.Pivot = new Vector2(0, 0.5f);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
