@@ -77,7 +77,7 @@ public sealed class musicplay : Behaviour
     {
         while (true)
         {
-            Debug.Log("music playing: " + (maindudio?.IsPlaying ?? false));
+            Debug.Log(maindudio is { IsPlaying: true } ? "music playing: True" : "music playing: False");
             if (maindudio is not { IsPlaying: true })
             {
                 _watch = null;
