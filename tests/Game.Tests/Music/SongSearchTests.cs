@@ -79,11 +79,16 @@ public sealed class SongSearchTests : IDisposable
     }
 
     [Fact]
-    public void Closing_clears_the_rows_folds_the_list_and_hides_the_panel()
+    public void Enter_searches_and_Escape_closes_the_panel_clearing_its_rows()
     {
         _home.OpenSearch();
-        _home.Find("晴天", (1, "晴天", ["甲"]));
-        _home.Driver.Tap(MusicHome.Panel + "/CloseButton");
+        _home.Service.Json(LoopbackSongService.SearchPath, LoopbackSongService.SearchJson((1, "晴天", ["甲"])));
+        _home.Driver.Tap(MusicHome.Panel + "/Input_MusicName");
+        _home.Driver.Type("晴天");
+        _home.Driver.Key(KeyCode.Return);
+        _home.Until(() => MusicHome.Content.ChildCount == 1, "the row");
+
+        _home.Driver.Key(KeyCode.Escape);
         _home.Driver.Wait(0.7f);
         Assert.Equal(0, MusicHome.Content.ChildCount);
         Assert.False(GameDriver.IsActive("MainCanvas/MusicSearchPanle"));

@@ -93,7 +93,7 @@ public static class HomeMusicCorner
         var web = body.GameObject.AddComponent<CoreMusicSearchWeb>();
         web.Body = body.GameObject;
         web.Input_MusicName = UiKit.InputField("Input_MusicName", body, "歌名，比如：晴天", UiKit.TopLeft, new Vector2(60, -130), new Vector2(780, 88));
-        var go = UiKit.Button("SearchStart", body, "搜索", UiKit.TopRight, new Vector2(-60, -130), new Vector2(220, 88));
+        var go = UiKit.OnKey(UiKit.Button("SearchStart", body, "搜索", UiKit.TopRight, new Vector2(-60, -130), new Vector2(220, 88)), KeyCode.Return);
         go.OnClick.AddListener(web, w => w.Button_Search_Start());
 
         var view = UiKit.Rect("MusicView", body, UiKit.TopCentre, new Vector2(0, -250), new Vector2(1040, 400), UiKit.TopCentre);
@@ -113,7 +113,7 @@ public static class HomeMusicCorner
         web.ScrollbarList = scroll.VerticalScrollbar;
         web.CloneList = Row(body, web.RowHeight);
 
-        var close = UiKit.Button("CloseButton", body, "关闭", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(240, 84), Palette.Leaf);
+        var close = UiKit.OnKey(UiKit.Button("CloseButton", body, "关闭", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(240, 84), Palette.Leaf), KeyCode.Escape);
         close.OnClick.AddListener(web, w => w.ReturnMusicSearch());
         panel.GameObject.SetActive(false);
 
