@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.Http;
 using Velquist.Engine;
 using Velquist.Game.Core;
 
@@ -38,8 +37,9 @@ public sealed class CoreMusicSearchWeb : Behaviour
         {
             found = await Music.MusicSearch(Input_MusicName?.Text ?? "");
         }
-        catch (Exception e) when (e is HttpRequestException or FormatException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the panel stays as it was.
             Debug.LogError("song search failed: " + e.Message);
             return;
         }

@@ -99,8 +99,10 @@ public sealed class LoopbackSongService : IDisposable
         }
     }
 
+    /// <summary>Stops the server (a test may stop it early, to be a service that is not there).</summary>
     public void Dispose()
     {
+        if (!_listener.IsListening) return;
         _listener.Stop();
         _listener.Close();
         _loop.Wait(TimeSpan.FromSeconds(5));

@@ -69,6 +69,17 @@ public sealed class SongSearchTests : IDisposable
     }
 
     [Fact]
+    public void A_search_that_finds_no_service_changes_nothing()
+    {
+        _home.OpenSearch();
+        _home.Find("晴天", (1, "晴天", ["甲"]));
+        _home.Service.Dispose();
+        _home.Search("雨天");
+        _home.Until(() => _home.Game.Log.Any(l => l.Contains("song search failed")), "the failure");
+        Assert.Equal(["List0:晴天      甲"], MusicHome.RowTexts);
+    }
+
+    [Fact]
     public void A_song_without_artists_fails_the_search()
     {
         _home.OpenSearch();
