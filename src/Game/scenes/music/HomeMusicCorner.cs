@@ -54,6 +54,8 @@ public static class HomeMusicCorner
 
         var lyric = UiKit.Label("Lyric", corner, "", 40, new Vector2(0, 0.5f), new Vector2(240, 0), new Vector2(600, 90), TextAlignment.MiddleLeft);
         lyric.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        // Lyrics, titles and singers come from the song service: shown as they are, never read as markup.
+        lyric.RichText = false;
         var lrc = lyric.GameObject.AddComponent<LrcEvent>();
         lrc.lyricText = lyric;
         lrc.audioSource = source;
@@ -76,6 +78,7 @@ public static class HomeMusicCorner
         var title = UiKit.Label("MUSIC_Name", ribbon, musicplay.Silent, 18, new Vector2(0.5f, 0.96f), new Vector2(-2.7f, 0), new Vector2(22, 1200), TextAlignment.UpperCenter);
         title.RectTransform.Pivot = new Vector2(0.5f, 1);
         title.LineSpacing = 0.95f;
+        title.RichText = false;
         title.GameObject.AddComponent<NameEvent>();
         return title;
     }
@@ -134,6 +137,7 @@ public static class HomeMusicCorner
         var text = UiKit.Label("Name", row, "", 34, new Vector2(0.035f, 0.5f), new Vector2(-2.7f, 0), new Vector2(1800, height - 12), TextAlignment.MiddleLeft);
         text.RectTransform.Pivot = new Vector2(0, 0.5f);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.RichText = false;
         var scrollText = text.GameObject.AddComponent<NameEvent_List>();
         button.OnClick.AddListener(scrollText, s => s.button_ON());
         row.GameObject.SetActive(false);
