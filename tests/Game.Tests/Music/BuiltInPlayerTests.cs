@@ -62,8 +62,9 @@ public sealed class BuiltInPlayerTests : IDisposable
         var first = MusicHome.Source.Clip!;
         MusicHome.Source.Time = first.Length - 0.01f;
         _home.Driver.Wait(0.12f);
-        Assert.NotSame(first, MusicHome.Source.Clip);
+        // The same song may come twice in a row: what shows the new start is the position.
         Assert.True(MusicHome.Source.IsPlaying);
+        Assert.InRange(MusicHome.Source.Time, 0f, 0.12f);
         int n = PlayingNumber();
 
         var song = BuiltInMusic.Sheet(n);
@@ -89,8 +90,8 @@ public sealed class BuiltInPlayerTests : IDisposable
 
         MusicHome.Source.Time = song.Length - 0.01f;
         _home.Driver.Wait(0.12f);
-        Assert.NotSame(song, MusicHome.Source.Clip);
         Assert.True(MusicHome.Source.IsPlaying);
+        Assert.InRange(MusicHome.Source.Time, 0f, 0.12f);
 
         GameObject.Find("mainCanvas")!.SetActive(true);
         _home.Driver.Frames(1);

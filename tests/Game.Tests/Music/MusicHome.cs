@@ -45,7 +45,7 @@ public sealed class MusicHome : IDisposable
             if (clock.Elapsed > Patience) throw new Xunit.Sdk.XunitException($"still waiting for {what}; the log ends:\n{string.Join("\n", Game.Log.Where(l => !l.Contains("状态更新")).TakeLast(12))}");
             Driver.Frames(1);
             // Game time runs on only a little while the loopback service answers.
-            Thread.Sleep(2);
+            Thread.Sleep(5);
         }
     }
 
