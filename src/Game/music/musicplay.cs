@@ -19,6 +19,8 @@ public sealed class musicplay : Behaviour
     public const string Silent = "暂无音乐播放";
     public const string BuiltInLabel = "内置音乐:";
     public const float WatchStep = 0.1f;
+    /// <summary>The first song is rendered this long after the home opens, not while it is starting.</summary>
+    public const float PrefetchDelay = 5f;
 
     /// <summary>Music is playing by the player's account.</summary>
     public static bool musicstate;
@@ -34,7 +36,8 @@ public sealed class musicplay : Behaviour
 
     protected override void Start()
     {
-        _upcoming = Draw();
+        _upcoming = NewRandom.GetRandomInAB(1, BuiltInMusic.Count);
+        StartCoroutine(PrefetchSoon());
         // Music that was on when she left the home goes on when she is back.
         if (musicstate)
         {
@@ -103,6 +106,12 @@ public sealed class musicplay : Behaviour
         // A song that cannot sound would make the watch start the next at once, frame after frame.
         if (maindudio is { IsPlaying: true }) StartWatch();
         else Debug.LogWarning($"built-in song {n} did not start; the player waits for its button");
+    }
+
+    IEnumerator PrefetchSoon()
+    {
+        yield return new WaitForSecondsRealtime(PrefetchDelay);
+        BuiltInMusic.Prefetch(_upcoming);
     }
 
     int Draw()
