@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 using Velquist.Game.Art;
 using Velquist.Game.Home;
 
@@ -19,6 +20,7 @@ public static class HomeScene
 
     public static void Build()
     {
+        SaveRescue.CheckAll(tellNow: true);
         var home = HomeApartment.Build();
         var ui = HomeCanvas.Build();
         UiKit.EventSystem();
