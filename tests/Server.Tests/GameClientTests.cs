@@ -1,8 +1,9 @@
+using Velquist.Game.Music;
 using Velquist.Game.Sync;
 
 namespace Velquist.Server.Tests;
 
-/// <summary>The server's replies read by the game's own clients: the sync transfers.</summary>
+/// <summary>The server's replies read by the game's own clients: the sync transfers, the song search, audio and lyrics.</summary>
 [Collection(GameSettings.Name)]
 public sealed class GameClientTests : IAsyncLifetime
 {
@@ -54,5 +55,32 @@ public sealed class GameClientTests : IAsyncLifetime
             if (clock.Elapsed > TimeSpan.FromSeconds(10)) Assert.Fail("not within 10 s");
             await Task.Delay(10);
         }
+    }
+
+    [Fact]
+    public async Task The_games_song_search_reads_the_rows_and_the_lyrics_read_as_timed_lines()
+    {
+        var songs = await Music.MusicSearch("柚子");
+        Assert.Equal(15, songs.Count);
+        var moon = Assert.Single(await Music.MusicSearch("月亮"));
+        Assert.Equal(("月亮船", "柚子", "2652820701"), (moon.MusicName, moon.MusicSinger, moon.MusicID));
+        Assert.Empty(await Music.MusicSearch("没有这首歌"));
+
+        var lyric = LyricData.Parse(await SongService.GetText(SongService.LyricsAddress(moon.MusicID))).lyric;
+        var lines = LrcReader.Read(lyric.Split('\n'));
+        Assert.True(lines.Length >= 4, lyric);
+        Assert.All(lines, l => Assert.NotNull(l.Text));
+        Assert.True(lines.Zip(lines.Skip(1)).All(p => p.First.Time <= p.Second.Time));
+    }
+
+    [Fact]
+    public async Task A_streamed_song_is_the_built_in_track_the_game_decodes_and_an_unknown_one_fails_as_a_download()
+    {
+        var moon = Assert.Single(await Music.MusicSearch("月亮"));
+        var bytes = await SongService.GetBytes(SongService.AudioAddress(moon.MusicID));
+        var clip = Velquist.Engine.AudioDecoders.LoadClip(moon.MusicName, bytes);
+        Assert.NotNull(clip);
+        Assert.InRange(clip.Length, 60f, 150f);
+        await Assert.ThrowsAsync<System.Net.Http.HttpRequestException>(() => SongService.GetBytes(SongService.AudioAddress("123456789")));
     }
 }

@@ -53,6 +53,15 @@ public sealed class SongTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_shipped_catalogue_names_each_of_the_fifteen_tracks_once_by_its_own_title()
+    {
+        var catalogue = SongCatalogue.Load(RunningServer.TestSettings("").SongCatalogue);
+        Assert.Equal(Enumerable.Range(1, 15), catalogue.Songs.Select(s => s.Track).Order());
+        foreach (var song in catalogue.Songs)
+            Assert.Equal(Velquist.Game.Art.Music.BuiltInMusic.Sheet(song.Track).Title, song.Name);
+    }
+
+    [Fact]
     public async Task A_song_of_several_performers_lists_them_all_with_the_first_first()
     {
         var (_, _, result) = await Search("外婆的院子");
