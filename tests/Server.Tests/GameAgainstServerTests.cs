@@ -140,4 +140,32 @@ public sealed class GameAgainstServerTests : IAsyncLifetime
         while (settle.Elapsed < TimeSpan.FromSeconds(1)) { game.Frames(1); Thread.Sleep(2); }
         Assert.Single(await _server.Store.SavesAsync(uid));
     }
+
+    [Fact]
+    public void The_music_corner_finds_a_song_streams_it_and_shows_its_lyrics_in_step()
+    {
+        const string panel = "MainCanvas/MusicSearchPanle/Body";
+        using var host = StartGame("music");
+        var game = host.Driver;
+        game.Wait(12);
+        game.Tap("MainCanvas/Button_Game_In/LocalLogin");
+        game.Tap("MainCanvas/开始游戏");
+        game.Tap("NameSet/Card/Field");
+        game.Type("小柚");
+        game.Tap("NameSet/Card/Confirm");
+        game.Tap("MainCanvas/开始游戏");
+        game.Frames(3);
+        game.Tap("MainCanvas/music/SearchButton");
+        game.Wait(0.6f);
+        game.Tap(panel + "/Input_MusicName");
+        game.Type("月亮");
+        game.Tap(panel + "/SearchStart");
+        Until(game, () => GameDriver.IsActive(panel + "/Viewport/Viewport/Content/List0"), "the row of the song found");
+        Assert.Equal("月亮船      柚子", GameObject.Find(panel + "/Viewport/Viewport/Content/List0")!.GetComponentInChildren<Text>()!.Content);
+
+        game.Tap(panel + "/Viewport/Viewport/Content/List0");
+        Until(game, () => GameDriver.TextAt("MainCanvas/music/MUSIC_Name_All/MUSIC_Name") == "月亮船 | 柚子", "the song playing");
+        // The first sung line comes at 5.45 s of the song.
+        Until(game, () => GameDriver.TextAt("MainCanvas/music/Lyric") == "小小的月亮船 摇呀摇", "the first lyric line");
+    }
 }
