@@ -1,0 +1,99 @@
+using System.Numerics;
+using Velquist.Engine;
+using Velquist.Game.Art;
+using Velquist.Game.Story;
+
+namespace Velquist.Game.Scenes.Story;
+
+/// <summary>
+/// What both story players show: the painted place, her portrait, the tap area, the cream dialogue box with
+/// its blinking arrow, the two name plates, the two choice buttons in the middle and the white veil.
+/// </summary>
+internal sealed class PlotStage
+{
+    /// <summary>The choice buttons' canvas is a third of the screen's reference, so their sizes read large.</summary>
+    public static readonly Vector2 ChoiceReference = new(640, 360);
+    public const int ChoiceOrder = 10, BacklogOrder = 20, WhiteOrder = 30;
+
+    public required RectTransform Root { get; init; }
+    public required Image Back { get; init; }
+    public required Image Portrait { get; init; }
+    public required Button TapArea { get; init; }
+    public required GameObject Dialog { get; init; }
+    public required Text Text { get; init; }
+    public required GameObject Arrow { get; init; }
+    public required GameObject LeftName { get; init; }
+    public required GameObject RightName { get; init; }
+    public required Button Choice1 { get; init; }
+    public required Button Choice2 { get; init; }
+    public required Image White { get; init; }
+
+    public static PlotStage Build()
+    {
+        UiKit.EventSystem();
+        var root = UiKit.Canvas("PlotCanvas").RectTransform;
+        var back = UiKit.Stretch("Back", root).GameObject.AddComponent<Image>();
+        back.RaycastTarget = false;
+        var portraitRt = UiKit.Rect("Portrait", root, UiKit.BottomCentre, new Vector2(0, 0), new Vector2(780, 960));
+        var portrait = portraitRt.GameObject.AddComponent<Image>();
+        portrait.PreserveAspect = true;
+        portrait.RaycastTarget = false;
+        var tap = UiKit.Stretch("TapArea", root).GameObject;
+        tap.AddComponent<Image>().Color = Color.Clear;
+        var tapButton = tap.AddComponent<Button>();
+        tapButton.Transition = SelectionTransition.None;
+
+        var dialog = UiKit.Rect("Dialog", root, UiKit.BottomCentre, new Vector2(0, 36), new Vector2(1680, 290));
+        UiKit.Panel(dialog, Palette.Cream.WithAlpha(0.96f), radius: 36).RaycastTarget = false;
+        var text = UiKit.Fill("Text", dialog, "", 44, TextAlignment.UpperLeft, Palette.BodyBrown, 0);
+        text.RectTransform.OffsetMin = new Vector2(70, 40);
+        text.RectTransform.OffsetMax = new Vector2(-70, -48);
+        text.LineSpacing = 1.25f;
+        var arrow = UiKit.Rect("Arrow", dialog, UiKit.BottomRight, new Vector2(-50, 30), new Vector2(40, 30));
+        UiKit.Fill("Mark", arrow, "▼", 30, TextAlignment.MiddleCenter, Palette.Citrus);
+        arrow.GameObject.AddComponent<Blink>();
+        arrow.GameObject.SetActive(false);
+
+        var left = NamePlate("LeftName", root, new Vector2(160, 300), PlotCore.HerName, Palette.Yuzu);
+        var right = NamePlate("RightName", root, new Vector2(1460, 300), PlotCore.MyName, Palette.Rose);
+
+        var choices = UiKit.Canvas("ChoiceCanvas", ChoiceOrder);
+        choices.GetComponent<CanvasScaler>()!.ReferenceResolution = ChoiceReference;
+        var choice1 = ChoiceButton("Choice1", choices.RectTransform, new Vector2(0, 40));
+        var choice2 = ChoiceButton("Choice2", choices.RectTransform, new Vector2(0, -30));
+
+        var whiteCanvas = UiKit.Canvas("WhiteCanvas", WhiteOrder).RectTransform;
+        var white = UiKit.Stretch("White", whiteCanvas).GameObject.AddComponent<Image>();
+        white.Color = new Color(1, 1, 1, 0);
+        white.GameObject.SetActive(false);
+
+        return new PlotStage
+        {
+            Root = root, Back = back, Portrait = portrait, TapArea = tapButton, Dialog = dialog.GameObject, Text = text,
+            Arrow = arrow.GameObject, LeftName = left, RightName = right, Choice1 = choice1, Choice2 = choice2, White = white,
+        };
+    }
+
+    /// <summary>A small plate above a corner of the dialogue box with the speaker's name; hidden until someone speaks.</summary>
+    static GameObject NamePlate(string name, RectTransform root, Vector2 bottomLeft, string caption, Color fill)
+    {
+        var rt = UiKit.Rect(name, root, UiKit.BottomLeft, bottomLeft, new Vector2(300, 82), new Vector2(0, 0));
+        UiKit.Panel(rt, fill, radius: 41, border: false);
+        UiKit.Fill("Text", rt, caption, 40, TextAlignment.MiddleCenter, Palette.BodyBrown);
+        rt.GameObject.SetActive(false);
+        return rt.GameObject;
+    }
+
+    static Button ChoiceButton(string name, RectTransform root, Vector2 position)
+    {
+        var b = UiKit.Button(name, root, "", UiKit.Centre, position, new Vector2(PlotCore.Value_Default_width_choie, PlotCore.ChoiceHeight), Palette.Cream);
+        var rim = b.GameObject.AddComponent<Outline>();
+        rim.EffectColor = Palette.Yuzu;
+        rim.EffectDistance = new Vector2(1.5f, 1.5f);
+        var caption = b.GetComponentInChildren<Text>()!;
+        caption.FontSize = 17;
+        caption.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        b.GameObject.SetActive(false);
+        return b;
+    }
+}
