@@ -432,7 +432,8 @@ public sealed class PlotCore : Behaviour
         {
             // Through the insert-or-update write, so that an unlock is kept even when the file has gone missing.
             case ConfigXML.Missing: GameConfig.SetValue(key, "True", LockFile); break;
-            case "False" or "True": configxml.更新配置项(key, "True", LockFile); break;
+            // The side row writes its locks in lower case on the same keys; a lock it wrote is still a lock to open.
+            case "False" or "True" or "false": configxml.更新配置项(key, "True", LockFile); break;
             default: new PopNewMessage(NotAllowed); break;
         }
     }

@@ -66,6 +66,16 @@ public static class StoryMapArt
         return p.ToSprite();
     }
 
+    /// <summary>A gold coin with a white star, by her balance.</summary>
+    public static Sprite Coin()
+    {
+        var p = new Painter(96, 96, "coin");
+        p.Circle(new Vector2(48, 48), 44, Palette.Citrus);
+        p.Circle(new Vector2(48, 46), 38, Palette.Yuzu);
+        p.Star(new Vector2(48, 47), 22, 9, Color.White);
+        return p.ToSprite();
+    }
+
     /// <summary>The city of the opening narration: a wide evening skyline with lit windows, for the camera to pan across.</summary>
     public static Texture2D City()
     {

@@ -97,7 +97,6 @@ public static class PlotScene
         var back = UiKit.Button("Back", root, "返回", UiKit.TopLeft, new Vector2(50, -40), new Vector2(190, 80), Palette.Cream);
         back.OnClick.AddListener(back.GameObject.AddComponent<plotclose>(), c => c.plotcloseon());
         backlog = UiKit.Button("Backlog", root, "回顾", UiKit.TopRight, new Vector2(-50, -40), new Vector2(190, 80), Palette.Cream);
-        UiKit.Label("Hint", root, "按住 Ctrl 快进已读", 26, UiKit.TopRight, new Vector2(-260, -56), new Vector2(300, 50), TextAlignment.MiddleRight, Palette.Cream);
     }
 
     /// <summary>The backlog: a cream panel over a veil with a scrolling list of name and line rows.</summary>
@@ -112,7 +111,7 @@ public static class PlotScene
         var (scroll, content) = UiKit.ScrollList("List", card, UiKit.TopCentre, new Vector2(0, -120), new Vector2(1400, 740));
         var template = UiKit.TopRow("Row", content, 0, PlotBacklog.RowHeight, 10);
         UiKit.Panel(template, Color.White.WithAlpha(0.85f), radius: 20, border: false, shadow: false);
-        UiKit.Label("Name", template, "", 34, UiKit.TopLeft, new Vector2(130, -14), new Vector2(300, 46), TextAlignment.MiddleLeft, Palette.Citrus).RectTransform.Pivot = new Vector2(0.5f, 1);
+        UiKit.Label("Name", template, "", 34, UiKit.TopLeft, new Vector2(30, -12), new Vector2(300, 46), TextAlignment.MiddleLeft, Palette.Citrus).RectTransform.Pivot = new Vector2(0, 1);
         var line = UiKit.Label("Line", template, "", 34, UiKit.TopLeft, new Vector2(30, -62), new Vector2(1280, 80), TextAlignment.UpperLeft);
         line.RectTransform.Pivot = new Vector2(0, 1);
         template.GameObject.SetActive(false);

@@ -32,9 +32,10 @@ internal sealed class PlotStage
     {
         UiKit.EventSystem();
         var root = UiKit.Canvas("PlotCanvas").RectTransform;
+        root.GameObject.AddComponent<UidLabelAway>();
         var back = UiKit.Stretch("Back", root).GameObject.AddComponent<Image>();
         back.RaycastTarget = false;
-        var portraitRt = UiKit.Rect("Portrait", root, UiKit.BottomCentre, new Vector2(0, 0), new Vector2(780, 960));
+        var portraitRt = UiKit.Rect("Portrait", root, UiKit.BottomCentre, new Vector2(0, 110), new Vector2(660, 812));
         var portrait = portraitRt.GameObject.AddComponent<Image>();
         portrait.PreserveAspect = true;
         portrait.RaycastTarget = false;
@@ -53,14 +54,15 @@ internal sealed class PlotStage
         UiKit.Fill("Mark", arrow, "▼", 30, TextAlignment.MiddleCenter, Palette.Citrus);
         arrow.GameObject.AddComponent<Blink>();
         arrow.GameObject.SetActive(false);
+        UiKit.Label("Hint", dialog, "按住 Ctrl 快进已读 · 滚轮向上看回顾", 24, UiKit.BottomLeft, new Vector2(70, 14), new Vector2(600, 36), TextAlignment.MiddleLeft, Palette.TextBrown.WithAlpha(0.7f)).RectTransform.Pivot = Vector2.Zero;
 
         var left = NamePlate("LeftName", root, new Vector2(160, 300), PlotCore.HerName, Palette.Yuzu);
         var right = NamePlate("RightName", root, new Vector2(1460, 300), PlotCore.MyName, Palette.Rose);
 
         var choices = UiKit.Canvas("ChoiceCanvas", ChoiceOrder);
         choices.GetComponent<CanvasScaler>()!.ReferenceResolution = ChoiceReference;
-        var choice1 = ChoiceButton("Choice1", choices.RectTransform, new Vector2(0, 40));
-        var choice2 = ChoiceButton("Choice2", choices.RectTransform, new Vector2(0, -30));
+        var choice1 = ChoiceButton("Choice1", choices.RectTransform, new Vector2(0, 50));
+        var choice2 = ChoiceButton("Choice2", choices.RectTransform, new Vector2(0, -12));
 
         var whiteCanvas = UiKit.Canvas("WhiteCanvas", WhiteOrder).RectTransform;
         var white = UiKit.Stretch("White", whiteCanvas).GameObject.AddComponent<Image>();
@@ -84,16 +86,23 @@ internal sealed class PlotStage
         return rt.GameObject;
     }
 
+    /// <summary>A cream pill with a thin yuzu rim, sized by the player for its label.</summary>
     static Button ChoiceButton(string name, RectTransform root, Vector2 position)
     {
-        var b = UiKit.Button(name, root, "", UiKit.Centre, position, new Vector2(PlotCore.Value_Default_width_choie, PlotCore.ChoiceHeight), Palette.Cream);
-        var rim = b.GameObject.AddComponent<Outline>();
+        var rt = UiKit.Rect(name, root, UiKit.Centre, position, new Vector2(PlotCore.Value_Default_width_choie, PlotCore.ChoiceHeight));
+        var img = UiKit.Panel(rt, Palette.Cream, radius: 16, border: false, shadow: false);
+        var rim = rt.GameObject.AddComponent<Outline>();
         rim.EffectColor = Palette.Yuzu;
-        rim.EffectDistance = new Vector2(1.5f, 1.5f);
-        var caption = b.GetComponentInChildren<Text>()!;
-        caption.FontSize = 17;
+        rim.EffectDistance = new Vector2(1.3f, 1.3f);
+        var shadow = rt.GameObject.AddComponent<Shadow>();
+        shadow.EffectColor = Palette.BodyBrown.WithAlpha(0.2f);
+        shadow.EffectDistance = new Vector2(0, -2);
+        shadow.Softness = 3;
+        var b = rt.GameObject.AddComponent<Button>();
+        b.TargetGraphic = img;
+        var caption = UiKit.Fill("Text", rt, "", 13, TextAlignment.MiddleCenter, Palette.BodyBrown);
         caption.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        b.GameObject.SetActive(false);
+        rt.GameObject.SetActive(false);
         return b;
     }
 }

@@ -24,6 +24,7 @@ public static class StoryMapScene
         UiKit.EventSystem();
         var canvas = UiKit.Canvas("Canvas");
         var root = canvas.RectTransform;
+        canvas.GameObject.AddComponent<UidLabelAway>();
         StoryKit.Picture(UiKit.Stretch("Map", root), StoryResources.MapPath);
 
         var title = UiKit.Rect("Title", root, UiKit.TopCentre, new Vector2(0, -40), new Vector2(560, 110));
@@ -225,8 +226,7 @@ public static class StoryMapScene
         var rt = UiKit.Rect("Coins", root, UiKit.TopRight, new Vector2(-60, -50), new Vector2(300, 90));
         UiKit.Panel(rt, Palette.Cream.WithAlpha(0.95f), radius: 45);
         var coin = UiKit.Rect("Coin", rt, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(60, 60), new Vector2(0, 0.5f));
-        UiKit.Panel(coin, Palette.Yuzu, radius: 30, border: false, shadow: false);
-        UiKit.Fill("Mark", coin, "✦", 30, TextAlignment.MiddleCenter, Color.White);
+        StoryKit.Picture(coin, StoryResources.CoinPath);
         var text = UiKit.Label("Balance", rt, "0", 40, new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(190, 80), TextAlignment.MiddleLeft);
         rt.GameObject.AddComponent<lucksystem>().txt_coin = text;
     }

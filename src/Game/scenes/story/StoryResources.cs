@@ -14,7 +14,7 @@ public static class StoryResources
     public const string Home = "home_day", Street = "street", Park = "park_dusk", Festival = "festival_night";
     public const string PadlockPath = "Sprites/Story/lock", DoneMarkPath = "Sprites/Story/done";
     public const string TabNormalPath = "Sprites/Story/tab_normal", TabNowPath = "Sprites/Story/tab_now";
-    public const string MapPath = "Sprites/Story/map", CityPath = "Sprites/Story/city";
+    public const string MapPath = "Sprites/Story/map", CityPath = "Sprites/Story/city", CoinPath = "Sprites/Story/coin";
     /// <summary>The main chapters whose scripts are written.</summary>
     public static readonly int[] WrittenChapters = [1, 2];
 
@@ -57,6 +57,7 @@ public static class StoryResources
         Resources.RegisterSprite(TabNormalPath, () => StoryMapArt.Tab(current: false));
         Resources.RegisterSprite(TabNowPath, () => StoryMapArt.Tab(current: true));
         Resources.RegisterTexture(MapPath, StoryMapArt.Map);
+        Resources.RegisterSprite(CoinPath, StoryMapArt.Coin);
         Resources.RegisterTexture(CityPath, StoryMapArt.City);
         Resources.RegisterPrefab(ListPlotButton.DetailPanelPath, DetailPanel.Build);
         foreach (var chapter in WrittenChapters) RegisterVoices(chapter);
