@@ -11,7 +11,13 @@ public sealed class button_set_list : Behaviour
     public GameObject[] view = [];
     public Sprite? normal;
     public Sprite? now;
+    /// <summary>The tab shown first; 0 leaves the views as the scene built them.</summary>
     public int listindex;
+
+    protected override void Start()
+    {
+        if (listindex > 0) rest(listindex);
+    }
 
     public void rest(int index)
     {

@@ -73,7 +73,6 @@ public static class StoryMapScene
         row.SetActive(false);
         row.AddComponent<creat>().plotchoice = template;
         row.SetActive(true);
-        view.SetActive(false);
         return view;
     }
 
@@ -219,6 +218,8 @@ public static class StoryMapScene
         }
         tabs.buttonlist = [.. images];
         tabs.view = [badge.GameObject, .. views];
+        // Every row builds itself on the first frame; the tab bar then shows the main story.
+        tabs.listindex = 1;
     }
 
     static void Coins(RectTransform root)
