@@ -5,7 +5,7 @@ namespace Velquist.Game.Story;
 
 /// <summary>
 /// The backlog of the lines shown in this visit: opened by its button or the wheel turned up, closed by
-/// Esc, its close button or the wheel turned down at the bottom of the list.
+/// its close button (Esc presses it) or the wheel turned down at the bottom of the list.
 /// </summary>
 public sealed class PlotBacklog : Behaviour
 {
@@ -58,6 +58,6 @@ public sealed class PlotBacklog : Behaviour
             return;
         }
         bool atBottom = scroll is null || scroll.VerticalNormalizedPosition <= 0.001f;
-        if (Input.GetKeyDown(KeyCode.Escape) || (wheel < 0 && atBottom)) Close();
+        if (wheel < 0 && atBottom) Close();
     }
 }

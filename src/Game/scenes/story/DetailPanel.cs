@@ -34,7 +34,7 @@ internal static class DetailPanel
         var start = UiKit.Button("Start", card, "开始阅读", UiKit.BottomRight, new Vector2(-60, 50), new Vector2(320, 100));
         start.OnClick.AddListener(start.GameObject.AddComponent<plotbutton>(), b => b.plot_run());
         // A child of the root, so its closer takes the whole panel with it.
-        var close = UiKit.Button("Close", root, "返回", UiKit.Centre, new Vector2(110, -250), new Vector2(200, 100), Palette.Cream);
+        var close = UiKit.OnKey(UiKit.Button("Close", root, "返回", UiKit.Centre, new Vector2(110, -250), new Vector2(200, 100), Palette.Cream), KeyCode.Escape);
         close.GameObject.AddComponent<DesUi>().mode = 1;
 
         var panel = canvas.GameObject.AddComponent<DetailPlotCanvas>();

@@ -94,7 +94,7 @@ public static class PlotScene
     /// <summary>The buttons over the scene: back to the map and the backlog.</summary>
     static void TopButtons(RectTransform root, out Button backlog)
     {
-        var back = UiKit.Button("Back", root, "返回", UiKit.TopLeft, new Vector2(50, -40), new Vector2(190, 80), Palette.Cream);
+        var back = UiKit.OnKey(UiKit.Button("Back", root, "返回", UiKit.TopLeft, new Vector2(50, -40), new Vector2(190, 80), Palette.Cream), KeyCode.Escape);
         back.OnClick.AddListener(back.GameObject.AddComponent<plotclose>(), c => c.plotcloseon());
         backlog = UiKit.Button("Backlog", root, "回顾", UiKit.TopRight, new Vector2(-50, -40), new Vector2(190, 80), Palette.Cream);
     }
@@ -115,7 +115,7 @@ public static class PlotScene
         var line = UiKit.Label("Line", template, "", 34, UiKit.TopLeft, new Vector2(30, -62), new Vector2(1280, 80), TextAlignment.UpperLeft);
         line.RectTransform.Pivot = new Vector2(0, 1);
         template.GameObject.SetActive(false);
-        var close = UiKit.Button("Close", card, "关闭", UiKit.TopRight, new Vector2(-40, -30), new Vector2(170, 76), Palette.Yuzu);
+        var close = UiKit.OnKey(UiKit.Button("Close", card, "关闭", UiKit.TopRight, new Vector2(-40, -30), new Vector2(170, 76), Palette.Yuzu), KeyCode.Escape);
         var backlog = panel.AddComponent<PlotBacklog>();
         backlog.panel = panel;
         backlog.scroll = scroll;

@@ -32,7 +32,6 @@ internal sealed class PlotStage
     {
         UiKit.EventSystem();
         var root = UiKit.Canvas("PlotCanvas").RectTransform;
-        root.GameObject.AddComponent<UidLabelAway>();
         var back = UiKit.Stretch("Back", root).GameObject.AddComponent<Image>();
         back.RaycastTarget = false;
         var portraitRt = UiKit.Rect("Portrait", root, UiKit.BottomCentre, new Vector2(0, 110), new Vector2(660, 812));

@@ -24,7 +24,6 @@ public static class StoryMapScene
         UiKit.EventSystem();
         var canvas = UiKit.Canvas("Canvas");
         var root = canvas.RectTransform;
-        canvas.GameObject.AddComponent<UidLabelAway>();
         StoryKit.Picture(UiKit.Stretch("Map", root), StoryResources.MapPath);
 
         var title = UiKit.Rect("Title", root, UiKit.TopCentre, new Vector2(0, -40), new Vector2(560, 110));
@@ -140,7 +139,7 @@ public static class StoryMapScene
         var (love, mark2) = StoryKit.PrizeLine("Love", list, new Vector2(460, -400), PrizeLines.Love, Palette.Rose);
         var start = UiKit.Button("Start", list, "开始阅读", UiKit.BottomRight, new Vector2(-60, 50), new Vector2(300, 96));
         start.OnClick.AddListener(fields, f => f.plot_run());
-        var close = UiKit.Button("Close", list, "返回", UiKit.BottomRight, new Vector2(-390, 50), new Vector2(200, 96), Palette.Cream);
+        var close = UiKit.OnKey(UiKit.Button("Close", list, "返回", UiKit.BottomRight, new Vector2(-390, 50), new Vector2(200, 96), Palette.Cream), KeyCode.Escape);
         close.OnClick.AddListener(fields, f => f.closelist());
 
         var message = UiKit.Rect("Message", root, UiKit.Centre, new Vector2(0, 1250), new Vector2(860, 360));
@@ -238,7 +237,7 @@ public static class StoryMapScene
         loading.GameObject.AddComponent<Image>().Color = Palette.Cream.WithAlpha(0.9f);
         UiKit.Fill("Text", loading, "回家中……", 48, TextAlignment.MiddleCenter, Palette.BodyBrown);
         loading.GameObject.SetActive(false);
-        var home = UiKit.Button("Home", root, "回家", UiKit.TopLeft, new Vector2(60, -50), new Vector2(220, 90));
+        var home = UiKit.OnKey(UiKit.Button("Home", root, "回家", UiKit.TopLeft, new Vector2(60, -50), new Vector2(220, 90)), KeyCode.Escape);
         var back = home.GameObject.AddComponent<close>();
         back.loadingaction = loading.GameObject;
         home.OnClick.AddListener(back, b => b.mapmouseon());
