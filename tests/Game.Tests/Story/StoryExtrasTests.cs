@@ -89,4 +89,17 @@ public sealed class StoryExtrasTests : IDisposable
         for (int i = 0; i < 3; i++) PlotKeys.Skip(core);
         Assert.True(core.IsTyping);
     }
+
+    [Fact]
+    public void The_story_music_plays_one_of_the_four_tracks_and_starts_another_soon_after_one_ends()
+    {
+        _game.Driver.LoadScene(2);
+        _game.Driver.Frames(2);
+        var music = GameObject.Find("PlotAudio")!.GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        Assert.Matches("剧情篇章_[1-4]", music.Clip!.Name);
+        music.Stop();
+        _game.Driver.Wait(0.15f);
+        Assert.True(music.IsPlaying);
+    }
 }

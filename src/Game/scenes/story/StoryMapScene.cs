@@ -44,7 +44,7 @@ public static class StoryMapScene
 
     static GameObject MainRow(RectTransform root, RectTransform templates)
     {
-        var (view, content) = Row("Horizontal Scroll View", root, 1760);
+        var (view, content) = Row("Horizontal Scroll View", root, 1800);
         var template = Card("PlotSelect", templates, new Vector2(CardWidth, CardHeight), 34);
         template.AddComponent<ListPlotButton>();
         template.GetComponent<Button>()!.OnClick.AddListener(template.GetComponent<ListPlotButton>()!, b => b.Button_On_core());
@@ -61,7 +61,7 @@ public static class StoryMapScene
 
     static GameObject SideRow(RectTransform root, (GameObject List, GameObject Mask, GameObject Message, plotbutton Fields) side)
     {
-        var (view, content) = Row("Side Scroll View", root, 1760);
+        var (view, content) = Row("Side Scroll View", root, 1800);
         var template = Card("plotchoice", content, new Vector2(SideCardWidth, SideCardHeight), 30);
         var button = template.AddComponent<plotbutton>();
         Copy(side.Fields, button);
@@ -89,7 +89,7 @@ public static class StoryMapScene
         rt.GameObject.AddComponent<Image>().Color = Color.Clear;
         var viewport = UiKit.Stretch("Viewport", rt);
         viewport.GameObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", viewport, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(width, 12.9f), new Vector2(0, 0.5f));
+        var content = UiKit.Rect("Content", viewport, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(width, 12.9f), new Vector2(0, 0.5f));
         var scroll = rt.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Viewport = viewport;
