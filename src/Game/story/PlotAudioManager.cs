@@ -10,6 +10,8 @@ public sealed class PlotAudioManager : Behaviour
     public const string TrackPath = "Audio/剧情篇章_";
     public const int Tracks = 4;
     const float CheckSeconds = 0.1f;
+    // One wait serves every check: it holds only its length.
+    static readonly WaitForSecondsRealtime Check = new(CheckSeconds);
 
     public AudioSource? Audio_Back;
 
@@ -20,7 +22,7 @@ public sealed class PlotAudioManager : Behaviour
         while (Audio_Back is not null)
         {
             Debug.Log(Audio_Back.IsPlaying.ToString());
-            while (Audio_Back.IsPlaying) yield return new WaitForSecondsRealtime(CheckSeconds);
+            while (Audio_Back.IsPlaying) yield return Check;
             var n = NewRandom.GetRandomInAB(1, Tracks);
             Audio_Back.Clip = Resources.Load<AudioClip>(TrackPath + n);
             Audio_Back.Play();

@@ -47,7 +47,8 @@ public sealed class plotbutton : Behaviour
         if (list is not null) UIAnimate.ToMiddle(list);
         var key = "plot" + n.ToString(CultureInfo.InvariantCulture);
         SetText(right_txt, GetComponentInChildren<Text>()?.Content ?? "");
-        SetText(right_detail, ReadDetail(key));
+        // The stored entry ends in "|" and the next chapter's number, which is not for the player's eyes.
+        SetText(right_detail, ReadDetail(key).Split('|')[0]);
         if (right_photo?.GetComponent<Image>() is { } photo) photo.Sprite = Transform.Find("plotphoto")?.GetComponent<Image>()?.Sprite;
         MarkDone(key);
         var number = n.ToString(CultureInfo.InvariantCulture);

@@ -22,7 +22,12 @@ public static class PlotScene
         var stage = PlotStage.Build();
         StoryMapScene.Music();
         TopButtons(stage.Root, out var backlogButton);
-        if (plotbutton.SideStory > 0) BuildSide(stage);
+        if (plotbutton.SideStory > 0)
+        {
+            stage.Hint.SetActive(false);
+            backlogButton.GameObject.SetActive(false);
+            BuildSide(stage);
+        }
         else BuildMain(stage, backlogButton);
     }
 

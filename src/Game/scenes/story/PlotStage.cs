@@ -22,6 +22,8 @@ internal sealed class PlotStage
     public required GameObject Dialog { get; init; }
     public required Text Text { get; init; }
     public required GameObject Arrow { get; init; }
+    /// <summary>The line about Ctrl and the backlog, which only the main story's player has.</summary>
+    public required GameObject Hint { get; init; }
     public required GameObject LeftName { get; init; }
     public required GameObject RightName { get; init; }
     public required Button Choice1 { get; init; }
@@ -53,7 +55,8 @@ internal sealed class PlotStage
         UiKit.Fill("Mark", arrow, "▼", 30, TextAlignment.MiddleCenter, Palette.Citrus);
         arrow.GameObject.AddComponent<Blink>();
         arrow.GameObject.SetActive(false);
-        UiKit.Label("Hint", dialog, "按住 Ctrl 快进已读 · 滚轮向上看回顾", 24, UiKit.BottomLeft, new Vector2(70, 14), new Vector2(600, 36), TextAlignment.MiddleLeft, Palette.TextBrown.WithAlpha(0.7f)).RectTransform.Pivot = Vector2.Zero;
+        var hint = UiKit.Label("Hint", dialog, "按住 Ctrl 快进已读 · 滚轮向上看回顾", 24, UiKit.BottomLeft, new Vector2(70, 14), new Vector2(600, 36), TextAlignment.MiddleLeft, Palette.TextBrown.WithAlpha(0.7f));
+        hint.RectTransform.Pivot = Vector2.Zero;
 
         var left = NamePlate("LeftName", root, new Vector2(160, 300), PlotCore.HerName, Palette.Yuzu);
         var right = NamePlate("RightName", root, new Vector2(1460, 300), PlotCore.MyName, Palette.Rose);
@@ -71,7 +74,7 @@ internal sealed class PlotStage
         return new PlotStage
         {
             Root = root, Back = back, Portrait = portrait, TapArea = tapButton, Dialog = dialog.GameObject, Text = text,
-            Arrow = arrow.GameObject, LeftName = left, RightName = right, Choice1 = choice1, Choice2 = choice2, White = white,
+            Arrow = arrow.GameObject, Hint = hint.GameObject, LeftName = left, RightName = right, Choice1 = choice1, Choice2 = choice2, White = white,
         };
     }
 
