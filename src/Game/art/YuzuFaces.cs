@@ -26,10 +26,8 @@ public static class YuzuFaces
                     Brows(p, e, side, lift: -4, tilt: 0);
                     break;
                 case YuzuExpression.Shy:
-                    OpenEye(p, e, new Vector2(30, 38), look: new Vector2(side * -4, 8));
                     // Lids half down: she looks away.
-                    p.Ellipse(e + new Vector2(0, -26), new Vector2(34, 20), Palette.Skin);
-                    p.Line(e + new Vector2(-30, -8), e + new Vector2(30, -10), 5, Eye);
+                    OpenEye(p, e, new Vector2(30, 38), look: new Vector2(side * -4, 8), lid: (new Vector2(-32, -6), new Vector2(32, -8)));
                     Brows(p, e, side, lift: 2, tilt: 6);
                     break;
                 case YuzuExpression.Surprised:
@@ -37,9 +35,11 @@ public static class YuzuFaces
                     Brows(p, e, side, lift: -16, tilt: 0);
                     break;
                 case YuzuExpression.Sad:
-                    OpenEye(p, e, new Vector2(30, 36), look: new Vector2(0, 6));
-                    p.Polygon([e + new Vector2(-36, -40), e + new Vector2(36, -40), e + new Vector2(side * 36, -18), e + new Vector2(-side * 36, -6)], Palette.Skin);
-                    Brows(p, e, side, lift: -2, tilt: -10);
+                    // Lids that droop towards the outer corners.
+                    var outer = new Vector2(side * 34, -4);
+                    var inner = new Vector2(-side * 34, -24);
+                    OpenEye(p, e, new Vector2(30, 36), look: new Vector2(0, 6), lid: side < 0 ? (outer, inner) : (inner, outer));
+                    Brows(p, e, side, lift: -2, tilt: 10);
                     break;
                 default:
                     OpenEye(p, e, new Vector2(30, 38), look: Vector2.Zero);
@@ -58,8 +58,18 @@ public static class YuzuFaces
         p.Circle(c + new Vector2(-70, 94), 8, Tear);
     }
 
-    static void OpenEye(Painter p, Vector2 e, Vector2 size, Vector2 look, bool small = false)
+    /// <summary>An open eye; a lid, given as a line left to right across it, hides what lies above the line.</summary>
+    static void OpenEye(Painter p, Vector2 e, Vector2 size, Vector2 look, bool small = false, (Vector2 A, Vector2 B)? lid = null)
     {
+        float Below(Vector2 q)
+        {
+            if (lid is not { } l) return float.MinValue;
+            var ab = l.B - l.A;
+            return -(ab.X * (q.Y - e.Y - l.A.Y) - ab.Y * (q.X - e.X - l.A.X)) / ab.Length();
+        }
+        void Part(Vector2 centre, Vector2 radii, Color c) =>
+            p.Shape(q => MathF.Max(Painter.EllipseDistance(q, centre, radii), Below(q)), c,
+                new Rect(centre.X - radii.X, centre.Y - radii.Y, radii.X * 2, radii.Y * 2));
         if (small)
         {
             // Wide open: white all round a small iris.
@@ -69,10 +79,11 @@ public static class YuzuFaces
             p.Circle(e + look + new Vector2(-5, -7), 5, Color.White);
             return;
         }
-        p.Ellipse(e + look * 0.3f, size, Eye);
-        p.Ellipse(e + look + new Vector2(0, 14), new Vector2(size.X - 8, size.Y - 18), Iris);
-        p.Circle(e + look + new Vector2(-9, -14), 10, Color.White);
-        p.Circle(e + look + new Vector2(10, 12), 5, Color.White.WithAlpha(0.85f));
+        Part(e + look * 0.3f, size, Eye);
+        Part(e + look + new Vector2(0, 14), new Vector2(size.X - 8, size.Y - 18), Iris);
+        Part(e + look + new Vector2(-9, -14), new Vector2(10, 10), Color.White);
+        Part(e + look + new Vector2(10, 12), new Vector2(5, 5), Color.White.WithAlpha(0.85f));
+        if (lid is { } l) p.Line(e + l.A, e + l.B, 5, Eye);
     }
 
     static void ClosedEye(Painter p, Vector2 e, bool up)
