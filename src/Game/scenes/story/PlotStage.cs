@@ -34,7 +34,9 @@ internal sealed class PlotStage
     {
         UiKit.EventSystem();
         var root = UiKit.Canvas("PlotCanvas").RectTransform;
-        var back = UiKit.Stretch("Back", root).GameObject.AddComponent<Image>();
+        var backRt = UiKit.Rect("Back", root, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
+        backRt.GameObject.AddComponent<CoverFit>();
+        var back = backRt.GameObject.AddComponent<Image>();
         back.RaycastTarget = false;
         var portraitRt = UiKit.Rect("Portrait", root, UiKit.BottomCentre, new Vector2(0, 110), new Vector2(660, 812));
         var portrait = portraitRt.GameObject.AddComponent<Image>();
@@ -45,7 +47,10 @@ internal sealed class PlotStage
         var tapButton = tap.AddComponent<Button>();
         tapButton.Transition = SelectionTransition.None;
 
-        var dialog = UiKit.Rect("Dialog", root, UiKit.BottomCentre, new Vector2(0, 36), new Vector2(1680, 290));
+        // As wide as the screen allows, 1680 at 16:9, with a margin at narrower windows.
+        var dialog = UiKit.Rect("Dialog", root, UiKit.BottomCentre, new Vector2(0, 36), new Vector2(-240, 290));
+        dialog.AnchorMin = new Vector2(0, 0);
+        dialog.AnchorMax = new Vector2(1, 0);
         UiKit.Panel(dialog, Palette.Cream.WithAlpha(0.96f), radius: 36).RaycastTarget = false;
         var text = UiKit.Fill("Text", dialog, "", 44, TextAlignment.UpperLeft, Palette.BodyBrown, 0);
         text.RectTransform.OffsetMin = new Vector2(70, 40);
@@ -58,8 +63,8 @@ internal sealed class PlotStage
         var hint = UiKit.Label("Hint", dialog, "按住 Ctrl 快进已读 · 滚轮向上看回顾", 24, UiKit.BottomLeft, new Vector2(70, 14), new Vector2(600, 36), TextAlignment.MiddleLeft, Palette.TextBrown.WithAlpha(0.7f));
         hint.RectTransform.Pivot = Vector2.Zero;
 
-        var left = NamePlate("LeftName", root, new Vector2(160, 300), PlotCore.HerName, Palette.Yuzu);
-        var right = NamePlate("RightName", root, new Vector2(1460, 300), PlotCore.MyName, Palette.Rose);
+        var left = NamePlate("LeftName", root, UiKit.BottomLeft, new Vector2(160, 300), PlotCore.HerName, Palette.Yuzu);
+        var right = NamePlate("RightName", root, UiKit.BottomRight, new Vector2(-160, 300), PlotCore.MyName, Palette.Rose);
 
         var choices = UiKit.Canvas("ChoiceCanvas", ChoiceOrder);
         choices.GetComponent<CanvasScaler>()!.ReferenceResolution = ChoiceReference;
@@ -79,9 +84,9 @@ internal sealed class PlotStage
     }
 
     /// <summary>A small plate above a corner of the dialogue box with the speaker's name; hidden until someone speaks.</summary>
-    static GameObject NamePlate(string name, RectTransform root, Vector2 bottomLeft, string caption, Color fill)
+    static GameObject NamePlate(string name, RectTransform root, Vector2 corner, Vector2 position, string caption, Color fill)
     {
-        var rt = UiKit.Rect(name, root, UiKit.BottomLeft, bottomLeft, new Vector2(300, 82), new Vector2(0, 0));
+        var rt = UiKit.Rect(name, root, corner, position, new Vector2(300, 82), corner);
         UiKit.Panel(rt, fill, radius: 41, border: false);
         UiKit.Fill("Text", rt, caption, 40, TextAlignment.MiddleCenter, Palette.BodyBrown);
         rt.GameObject.SetActive(false);

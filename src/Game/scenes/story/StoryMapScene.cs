@@ -24,7 +24,9 @@ public static class StoryMapScene
         UiKit.EventSystem();
         var canvas = UiKit.Canvas("Canvas");
         var root = canvas.RectTransform;
-        StoryKit.Picture(UiKit.Stretch("Map", root), StoryResources.MapPath);
+        var map = UiKit.Rect("Map", root, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
+        map.GameObject.AddComponent<CoverFit>();
+        StoryKit.Picture(map, StoryResources.MapPath);
 
         var title = UiKit.Rect("Title", root, UiKit.TopCentre, new Vector2(0, -40), new Vector2(560, 110));
         UiKit.Panel(title, Palette.Cream.WithAlpha(0.95f), radius: 55);
@@ -85,7 +87,10 @@ public static class StoryMapScene
     /// <summary>A horizontal scroll view over the middle of the map; its content is anchored at the left.</summary>
     static (GameObject View, RectTransform Content) Row(string name, RectTransform root, float width)
     {
-        var rt = UiKit.Rect(name, root, UiKit.Centre, new Vector2(0, -40), new Vector2(width, 460));
+        // As wide as the screen allows, with a margin: narrower windows scroll sooner.
+        var rt = UiKit.Rect(name, root, UiKit.Centre, new Vector2(0, -40), new Vector2(-120, 460));
+        rt.AnchorMin = new Vector2(0, 0.5f);
+        rt.AnchorMax = new Vector2(1, 0.5f);
         rt.GameObject.AddComponent<Image>().Color = Color.Clear;
         var viewport = UiKit.Stretch("Viewport", rt);
         viewport.GameObject.AddComponent<RectMask2D>();
