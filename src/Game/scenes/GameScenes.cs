@@ -24,5 +24,6 @@ public static class GameScenes
         SceneManager.Register(5, "apptime", AppTimeScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
+        Scenes.Diary.DiaryPrefabs.Register();
     }
 }
