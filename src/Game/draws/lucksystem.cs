@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Xml;
 using Velquist.Engine;
 using Velquist.Game.Core;
 
@@ -26,6 +27,8 @@ public sealed class lucksystem : Behaviour
 
     /// <summary>Where the balance is shown.</summary>
     public Text? txt_coin;
+    // An unreadable save is reported once, not fifty times a second.
+    bool _reportedBroken;
 
     protected override void Awake() => EnsureFile(_config);
 
@@ -43,8 +46,19 @@ public sealed class lucksystem : Behaviour
 
     protected override void FixedUpdate()
     {
-        nowcoin = ReadLong(_config, CoinKey);
-        frequency = ReadLong(_config, FrequencyKey);
+        try
+        {
+            nowcoin = ReadLong(_config, CoinKey);
+            frequency = ReadLong(_config, FrequencyKey);
+            _reportedBroken = false;
+        }
+        catch (Exception e) when (e is XmlException or IOException)
+        {
+            // A save that is not XML counts as nothing, like a value that is not a number; it stays as it lies.
+            nowcoin = frequency = 0;
+            if (!_reportedBroken) Debug.LogWarning($"{FileName} cannot be read: {e.Message}");
+            _reportedBroken = true;
+        }
         if (txt_coin is not null) txt_coin.Content = nowcoin.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -54,10 +68,18 @@ public sealed class lucksystem : Behaviour
     public static void AddCoins(long wantadd)
     {
         EnsureFile(SharedConfig);
-        Write(SharedConfig, CoinKey, unchecked(ReadLong(SharedConfig, CoinKey) + wantadd));
+        long balance = ReadLong(SharedConfig, CoinKey);
+        // A sum past the largest balance stays there instead of wrapping round to a debt.
+        long sum = wantadd > 0 && balance > long.MaxValue - wantadd ? long.MaxValue
+            : wantadd < 0 && balance < long.MinValue - wantadd ? long.MinValue
+            : balance + wantadd;
+        Write(SharedConfig, CoinKey, sum);
     }
 
     public string find_coin() => _config.读配置项(CoinKey, FileName);
+
+    /// <summary>The balance as the file holds it now (0 when it does not parse), not the mirror.</summary>
+    public static long StoredCoins() => ReadLong(SharedConfig, CoinKey);
 
     public bool add_frequency(int math_add_frequenc)
     {

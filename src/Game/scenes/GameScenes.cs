@@ -1,5 +1,6 @@
 using Velquist.Engine;
 using Velquist.Game.Scenes.Furniture;
+using Velquist.Game.Scenes.Draws;
 using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Start;
@@ -16,8 +17,10 @@ public static class GameScenes
         SceneManager.Register(0, "start", StartScene.Build);
         SceneManager.Register(1, "home", HomeScene.Build);
         SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
+        SceneManager.Register(4, "draws", DrawScene.Build);
         SceneManager.Register(5, "apptime", AppTimeScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
+        DrawResources.Register();
     }
 }
