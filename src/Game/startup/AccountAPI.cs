@@ -10,6 +10,7 @@ public static partial class AccountAPI
     public const string StartGameName = "开始游戏";
     public const string ExitUserName = "ExitUser";
     public const string AccountEntryPath = "MainCanvas/Button_Game_In/GameObject";
+    public const string SignInGroupPath = "MainCanvas/Button_Game_In";
 
     static List<string>? _codeList;
 
@@ -54,10 +55,10 @@ public static partial class AccountAPI
         else CredentialStore.Set(PlayerInformation.TokenKey, token);
     }
 
-    /// <summary>The start screen after an account sign-in: the account entry hidden, start and sign-out shown, the label refreshed.</summary>
+    /// <summary>The start screen after an account sign-in: both sign-in buttons hidden (as after a local one), start and sign-out shown, the label refreshed.</summary>
     public static void ShowSignedIn()
     {
-        GameObject.Find(AccountEntryPath)?.SetActive(false);
+        GameObject.Find(SignInGroupPath)?.SetActive(false);
         var find = new GameObjectEvent();
         find.FindInactiveObjectByName(StartGameName)?.SetActive(true);
         find.FindInactiveObjectByName(ExitUserName)?.SetActive(true);

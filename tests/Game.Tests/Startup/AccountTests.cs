@@ -46,7 +46,9 @@ public sealed class AccountTests : IDisposable
         Assert.True(_screen.Said("欢迎: " + uid));
         Assert.Equal("UID:" + uid, StartScreen.Text("StaticGameObj/Pill/Text"));
         Assert.False(StartScreen.Active("SignCanvas"));
+        // Both sign-in buttons go, as after a local sign-in: none may stay under 开始游戏.
         Assert.False(StartScreen.Active("MainCanvas/Button_Game_In/GameObject"));
+        Assert.False(StartScreen.Active("MainCanvas/Button_Game_In/LocalLogin"));
         Assert.True(StartScreen.Active("MainCanvas/开始游戏"));
         Assert.True(StartScreen.Active("MainCanvas/ExitUser"));
     }

@@ -31,13 +31,13 @@ public static class HomeFurniture
 
         Stove(camera, mainCanvas);
         Fridge(camera, mainCanvas, panels.RectTransform);
-        Tv(camera);
+        Tv(camera, mainCanvas);
         Oven();
         Dishwasher();
         Cabinet();
         Wardrobe();
         Lamp();
-        Companion(camera, panels.RectTransform);
+        Companion(camera, mainCanvas, panels.RectTransform);
         WaysOut(mainCanvas, panels.RectTransform);
     }
 
@@ -79,11 +79,12 @@ public static class HomeFurniture
         return hinge;
     }
 
-    static void Tv(Camera camera)
+    static void Tv(Camera camera, RectTransform mainCanvas)
     {
         if (GameObject.Find(TV.ObjectPath) is not { } set) return;
         var tv = set.AddComponent<TV>();
         tv.MainCamera = camera;
+        tv.mainCanvas = mainCanvas.GameObject;
         Tappable(set, tv.Button_Click_In);
     }
 
@@ -188,11 +189,12 @@ public static class HomeFurniture
         Tappable(lamp, b.lighton);
     }
 
-    static void Companion(Camera camera, RectTransform panels)
+    static void Companion(Camera camera, RectTransform mainCanvas, RectTransform panels)
     {
         var events = GameObject.Find(TouchKiravel.ObjectPath)!;
         var touch = events.AddComponent<TouchKiravel>();
         touch.MainCamera = camera;
+        touch.mainCanvas = mainCanvas.GameObject;
         if (GameObject.Find(TouchKiravel.IdleFigureButton) is { } idle)
         {
             Tappable(idle, touch.Button_Click_Living);
