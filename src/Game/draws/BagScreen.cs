@@ -13,6 +13,8 @@ namespace Velquist.Game.Draws;
 public sealed class BagScreen : Behaviour
 {
     public GameObject? panel;
+    /// <summary>The home's main controls, put away while the bag is open.</summary>
+    public GameObject? mainCanvas;
     public Text? count;
     public List<BagSlot> slots = new();
 
@@ -29,6 +31,7 @@ public sealed class BagScreen : Behaviour
         }
         if (count is not null) count.Content = $"已收集 {owned.ToString(CultureInfo.InvariantCulture)} / {slots.Count.ToString(CultureInfo.InvariantCulture)}";
         SceneCameraMove.bool_move = false;
+        mainCanvas?.SetActive(false);
         panel.SetActive(true);
     }
 
@@ -36,12 +39,8 @@ public sealed class BagScreen : Behaviour
     {
         if (panel is null || !panel.ActiveSelf) return;
         panel.SetActive(false);
+        mainCanvas?.SetActive(true);
         SceneCameraMove.bool_move = true;
-    }
-
-    protected override void Update()
-    {
-        if (panel is { ActiveSelf: true } && Input.GetKeyDown(KeyCode.Escape)) Button_Click_Close();
     }
 
     int Refresh()

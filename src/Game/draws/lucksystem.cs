@@ -29,6 +29,9 @@ public sealed class lucksystem : Behaviour
     public Text? txt_coin;
     // An unreadable save is reported once, not fifty times a second.
     bool _reportedBroken;
+    // The balance the text shows, so an unchanged balance makes no new string.
+    long _shown;
+    bool _hasShown;
 
     protected override void Awake() => _reportedBroken = !EnsureFile(_config);
 
@@ -71,7 +74,12 @@ public sealed class lucksystem : Behaviour
             if (!_reportedBroken) Debug.LogWarning($"{FileName} cannot be read: {e.Message}");
             _reportedBroken = true;
         }
-        if (txt_coin is not null) txt_coin.Content = nowcoin.ToString(CultureInfo.InvariantCulture);
+        if (txt_coin is not null && (_shown != nowcoin || !_hasShown))
+        {
+            _shown = nowcoin;
+            _hasShown = true;
+            txt_coin.Content = nowcoin.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Adds to the stored balance; a missing file or entry stays missing.</summary>

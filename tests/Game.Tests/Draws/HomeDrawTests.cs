@@ -68,6 +68,7 @@ public sealed class HomeDrawTests : IDisposable
 
         _game.Driver.Tap("mainCanvas/BagButton");
         Assert.True(GameDriver.IsActive("BagCanvas/Panel"));
+        Assert.False(GameDriver.IsActive("mainCanvas"));
         Assert.False(SceneCameraMove.bool_move);
         Assert.Equal("已收集 2 / 12", GameDriver.TextAt("BagCanvas/Panel/Card/Count"));
         const string Slots = "BagCanvas/Panel/Card/Items/Viewport/Content/";
@@ -81,6 +82,7 @@ public sealed class HomeDrawTests : IDisposable
 
         _game.Driver.Key(KeyCode.Escape);
         Assert.False(GameDriver.IsActive("BagCanvas/Panel"));
+        Assert.True(GameDriver.IsActive("mainCanvas"));
         Assert.True(SceneCameraMove.bool_move);
     }
 

@@ -14,10 +14,11 @@ public static class BagPanel
     public const string CanvasName = "BagCanvas";
     const float RowHeight = 210, SlotWidth = 640;
 
-    public static BagScreen Build()
+    public static BagScreen Build(GameObject mainCanvas)
     {
         var canvas = UiKit.Canvas(CanvasName, 20);
         var screen = canvas.GameObject.AddComponent<BagScreen>();
+        screen.mainCanvas = mainCanvas;
         var panel = UiKit.Stretch("Panel", canvas.RectTransform);
         var dim = panel.GameObject.AddComponent<Image>();
         dim.Color = new Color(0.2f, 0.12f, 0.08f, 0.35f);
@@ -28,8 +29,7 @@ public static class BagPanel
         bagIcon.RaycastTarget = false;
         UiKit.Label("Header", card, "柚子的背包", 50, UiKit.TopLeft, new Vector2(160, -36), new Vector2(400, 70), TextAlignment.MiddleLeft);
         screen.count = UiKit.Label("Count", card, "", 32, UiKit.TopLeft, new Vector2(580, -40), new Vector2(360, 60), TextAlignment.MiddleLeft, Palette.TextBrown);
-        var close = UiKit.Button("Close", card, "好的", UiKit.TopRight, new Vector2(-40, -30), new Vector2(200, 80), Palette.Leaf);
-        close.OnClick.AddListener(screen, s => s.Button_Click_Close());
+        UiKit.CloseButton(card, new Vector2(-24, -20)).OnClick.AddListener(screen, s => s.Button_Click_Close());
 
         var (_, content) = UiKit.ScrollList("Items", card, UiKit.TopCentre, new Vector2(0, -136), new Vector2(1360, 730));
         var items = DrawRarity.All.SelectMany(r => r.Items.Select(item => (Rarity: r, Item: item))).ToArray();

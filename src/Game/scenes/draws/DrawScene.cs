@@ -24,7 +24,6 @@ public static class DrawScene
         var camera = Corner();
         UiKit.EventSystem();
         var canvas = UiKit.Canvas(CanvasName);
-        canvas.GameObject.AddComponent<HidesUidLabel>();
         var root = canvas.RectTransform;
         var draw = SceneKit.Group(SystemName, null).AddComponent<button>();
         draw.maincmaera = camera;
@@ -73,7 +72,7 @@ public static class DrawScene
         UiKit.Panel(hint, Palette.Cream.WithAlpha(0.85f), radius: 32, border: false, shadow: false);
         UiKit.Fill("Text", hint, "每扭到第十次，一定是蓝色扭蛋哦～十连的话，蓝色直接送到你手上！", 30, TextAlignment.MiddleCenter, Palette.BodyBrown);
         var back = UiKit.Button("Home", menu, "回小屋", UiKit.TopRight, new Vector2(-40, -36), new Vector2(220, 96), Palette.Leaf);
-        back.OnClick.AddListener(home, h => h.openscence());
+        UiKit.OnKey(back, KeyCode.Escape).OnClick.AddListener(home, h => h.openscence());
         return menu;
     }
 
@@ -89,7 +88,8 @@ public static class DrawScene
             TextAlignment.UpperCenter, Palette.TextBrown);
         var away = card.GameObject.AddComponent<none_zuan>();
         away.none_obj = card.GameObject;
-        UiKit.Button("OK", card, "知道啦", UiKit.BottomCentre, new Vector2(0, 30), new Vector2(220, 80)).OnClick.AddListener(away, a => a.over_message());
+        UiKit.OnKey(UiKit.Button("OK", card, "知道啦", UiKit.BottomCentre, new Vector2(0, 30), new Vector2(220, 80)), KeyCode.Escape)
+            .OnClick.AddListener(away, a => a.over_message());
         return card.GameObject;
     }
 
@@ -133,7 +133,8 @@ public static class DrawScene
         owned.GameObject.SetActive(false);
         draw.obj_change = owned.GameObject;
         UiKit.Button("Again", card, "再扭一次", UiKit.BottomCentre, new Vector2(-200, 36), new Vector2(320, 96)).OnClick.AddListener(another, r => r.loadscenses());
-        UiKit.Button("Keep", card, "收进福袋", UiKit.BottomCentre, new Vector2(200, 36), new Vector2(320, 96), Palette.Leaf).OnClick.AddListener(draw, d =>
+        var keep = UiKit.OnKey(UiKit.Button("Keep", card, "收进福袋", UiKit.BottomCentre, new Vector2(200, 36), new Vector2(320, 96), Palette.Leaf), KeyCode.Escape);
+        keep.OnClick.AddListener(draw, d =>
         {
             // The bag takes the card's place.
             d.ShowCanvas?.SetActive(false);
@@ -152,7 +153,8 @@ public static class DrawScene
         bag.RaycastTarget = false;
         UiKit.Label("Text", card, "收好啦！回小屋点「背包」就能看到它哦。\n要不要再陪柚子扭一个？", 32, UiKit.TopCentre, new Vector2(0, -250), new Vector2(680, 130),
             TextAlignment.UpperCenter);
-        UiKit.Button("Home", card, "回小屋", UiKit.BottomCentre, new Vector2(-170, 36), new Vector2(280, 96), Palette.Leaf).OnClick.AddListener(home, h => h.openscence());
+        UiKit.OnKey(UiKit.Button("Home", card, "回小屋", UiKit.BottomCentre, new Vector2(-170, 36), new Vector2(280, 96), Palette.Leaf), KeyCode.Escape)
+            .OnClick.AddListener(home, h => h.openscence());
         UiKit.Button("Again", card, "再扭一次", UiKit.BottomCentre, new Vector2(170, 36), new Vector2(280, 96)).OnClick.AddListener(another, r => r.loadscenses());
         return card.GameObject;
     }
