@@ -69,7 +69,11 @@ public static class CapsuleMovies
         }
         p.Circle(centre, 20 + 60 * glow, look.Light.WithAlpha(0.55f * glow));
         float shake = time < 0.55f ? MathF.Sin(time * 60) * 3 * (time / 0.55f) : 0;
-        Capsule(p, Rest + new Vector2(shake, 0), Radius, 1, 0, look.Top, lift: open);
+        // Her little yuzu pops up out of the capsule to present the prize.
+        var peek = Mathf.Clamp01((time - 0.9f) / 0.5f);
+        var hop = peek * peek * (3 - 2 * peek);
+        Capsule(p, Rest + new Vector2(shake, 0), Radius, 1, 0, look.Top, lift: open,
+            inside: hop > 0 ? q => YuzuFruit.Paint(q, Rest + new Vector2(0, 6 - 40 * hop), 12 + 10 * hop, tilt: MathF.Sin(time * 6) * 8) : null);
         // Stars thrown out by the pop.
         if (open > 0)
             for (int i = 0; i < 10; i++)
@@ -84,9 +88,10 @@ public static class CapsuleMovies
 
     /// <summary>
     /// A two-tone capsule, its coloured top lifted off by <paramref name="lift"/> (0 closed, 1 gone up and
-    /// away), turned by <paramref name="tilt"/> degrees and squashed on landing.
+    /// away), turned by <paramref name="tilt"/> degrees and squashed on landing; <paramref name="inside"/> paints what
+    /// peeks out of the open half.
     /// </summary>
-    static void Capsule(Painter p, Vector2 at, float r, float squash, float tilt, Color top, float lift)
+    static void Capsule(Painter p, Vector2 at, float r, float squash, float tilt, Color top, float lift, Action<Painter>? inside = null)
     {
         var turn = tilt * MathF.PI / 180;
         var (sin, cos) = MathF.SinCos(turn);
@@ -109,8 +114,9 @@ public static class CapsuleMovies
             var l = Local(q) - lifted;
             return MathF.Max(Painter.EllipseDistance(l, Vector2.Zero, radii), l.Y);
         });
-        p.Shape(bottom, Shell, area);
         if (lift > 0) p.Ellipse(at, new Vector2(radii.X * 0.92f, 5), Color.Lerp(top, Color.White, 0.6f));
+        inside?.Invoke(p);
+        p.Shape(bottom, Shell, area);
         p.Shape(cap, top.WithAlpha(1 - lift * 0.8f), area);
         p.Shape(q => MathF.Abs(bottom(q) + 1.5f) - 1.5f, Palette.TextBrown.WithAlpha(0.5f), area);
         p.Shape(q => MathF.Abs(cap(q) + 1.5f) - 1.5f, Palette.TextBrown.WithAlpha(0.5f * (1 - lift)), area);
