@@ -227,7 +227,8 @@ public static class HomeFurniture
     /// <summary>A collider around the piece's meshes and a button, so a tap on it in the 3D view runs <paramref name="onTap"/>.</summary>
     public static Button Tappable(GameObject piece, Action onTap)
     {
-        if (piece.GetComponent<Collider>() is null) FitCollider(piece);
+        // A piece tapped on its parts (her figures) has colliders below it already.
+        if (piece.GetComponentInChildren<Collider>(includeInactive: true) is null) FitCollider(piece);
         var button = piece.GetComponent<Button>() ?? piece.AddComponent<Button>();
         button.OnClick.AddListener(onTap);
         return button;
