@@ -37,6 +37,10 @@ public static class HomeDrawCorner
         machine.rattle.PlayOnAwake = false;
         machine.rattle.Loop = true;
         machine.rattle.Clip = SoundBank.Load("Audio/Draw/CapsuleShake");
+        // The tap target stops at the top of the globe: the cap and its leaf must not hide the kitchen behind.
+        var target = model.Root.AddComponent<BoxCollider>();
+        target.Center = new Vector3(0, NiudanModel.GlobeHeight / 2 + 0.1f, 0);
+        target.Size = new Vector3(0.48f, NiudanModel.GlobeHeight + 0.2f, 0.44f);
         HomeFurniture.Tappable(model.Root, machine.when_niudan_start);
     }
 }

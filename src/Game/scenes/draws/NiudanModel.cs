@@ -50,22 +50,22 @@ public static class NiudanModel
             b.Cylinder(new Vector3(x, 0.02f, z), Vector3.UnitY, 0.03f, 0.04f, Dark);
         b.RoundedBox(new Vector3(0, 0.06f, 0), new Vector3(0.48f, 0.05f, 0.44f), 0.02f, Trim);
         b.RoundedBox(new Vector3(0, 0.25f, 0), new Vector3(0.44f, 0.34f, 0.40f), 0.05f, Cabinet);
-        b.RoundedBox(new Vector3(0, 0.25f, -0.196f), new Vector3(0.36f, 0.27f, 0.02f), 0.02f, Panel);
+        b.RoundedBox(new Vector3(0, 0.25f, -0.196f), new Vector3(0.36f, 0.27f, 0.02f), 0.02f, Panel, divisions: 2);
         // The chute, with its rose flap, and a capsule waiting in it.
-        b.RoundedBox(new Vector3(0, 0.155f, -0.205f), new Vector3(0.15f, 0.085f, 0.02f), 0.015f, Dark);
-        b.RoundedBox(new Vector3(0, 0.13f, -0.216f), new Vector3(0.14f, 0.035f, 0.012f), 0.006f, Palette.Rose);
+        b.RoundedBox(new Vector3(0, 0.155f, -0.205f), new Vector3(0.15f, 0.085f, 0.02f), 0.015f, Dark, divisions: 2);
+        b.RoundedBox(new Vector3(0, 0.13f, -0.216f), new Vector3(0.14f, 0.035f, 0.012f), 0.006f, Palette.Rose, divisions: 2);
         b.Ball(new Vector3(0.03f, 0.165f, -0.19f), 0.028f, Palette.Rose, Shell);
         // The knob: a white disc with a rose bar to turn it by.
         b.Cylinder(new Vector3(-0.075f, 0.3f, -0.215f), Vector3.UnitZ, 0.058f, 0.022f, Color.White);
-        b.RoundedBox(new Vector3(-0.075f, 0.3f, -0.232f), new Vector3(0.095f, 0.024f, 0.02f), 0.01f, Palette.Rose);
+        b.RoundedBox(new Vector3(-0.075f, 0.3f, -0.232f), new Vector3(0.095f, 0.024f, 0.02f), 0.01f, Palette.Rose, divisions: 2);
         // The coin slot.
-        b.RoundedBox(new Vector3(0.095f, 0.3f, -0.21f), new Vector3(0.07f, 0.1f, 0.012f), 0.01f, Color.Hex("#E8DCC8"));
-        b.RoundedBox(new Vector3(0.095f, 0.3f, -0.218f), new Vector3(0.012f, 0.055f, 0.006f), 0.003f, Dark);
+        b.RoundedBox(new Vector3(0.095f, 0.3f, -0.21f), new Vector3(0.07f, 0.1f, 0.012f), 0.01f, Color.Hex("#E8DCC8"), divisions: 2);
+        b.RoundedBox(new Vector3(0.095f, 0.3f, -0.218f), new Vector3(0.012f, 0.055f, 0.006f), 0.003f, Dark, divisions: 2);
         // The ring the globe sits in, and the yuzu cap with its stalk and leaf.
         b.Cylinder(new Vector3(0, 0.435f, 0), Vector3.UnitY, 0.17f, 0.03f, Palette.Rose);
         b.Ball(new Vector3(0, GlobeHeight + GlobeRadius - 0.02f, 0), 0.085f, Color.Lerp(Palette.Yuzu, Palette.Citrus, 0.4f), Trim, lower: false);
         b.Cylinder(new Vector3(0, GlobeHeight + GlobeRadius + 0.07f, 0), Vector3.UnitY, 0.008f, 0.03f, Color.Hex("#8A5A3A"));
-        b.RoundedBox(new Vector3(0.035f, GlobeHeight + GlobeRadius + 0.08f, 0), new Vector3(0.06f, 0.012f, 0.032f), 0.006f, Palette.Leaf);
+        b.RoundedBox(new Vector3(0.035f, GlobeHeight + GlobeRadius + 0.08f, 0), new Vector3(0.06f, 0.012f, 0.032f), 0.006f, Palette.Leaf, divisions: 2);
         return b.Build("niudan cabinet");
     }
 
@@ -80,7 +80,7 @@ public static class NiudanModel
         {
             var p = new Vector3(rng.NextSingle() * 2 - 1, rng.NextSingle() * 1.4f - 1, rng.NextSingle() * 2 - 1) * (GlobeRadius - r);
             if (p.Length() > GlobeRadius - r - 0.005f) continue;
-            b.Ball(p, r, CapsuleTops[placed % CapsuleTops.Length], Shell, rings: 6, segments: 10);
+            b.Ball(p, r, CapsuleTops[placed % CapsuleTops.Length], Shell, rings: 6, segments: 9);
             placed++;
         }
         return b.Build("niudan capsules");
