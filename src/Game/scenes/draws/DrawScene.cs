@@ -99,9 +99,9 @@ public static class DrawScene
         var backing = screen.GameObject.AddComponent<Image>();
         backing.Color = Color.Hex("#FFE8C8");
         var picture = UiKit.Stretch("Picture", screen);
-        // The frame keeps its proportions: as wide as the screen allows at 16:9, centred.
+        // The frame keeps its proportions and covers the screen from 4:3 to 16:9, cropped at the edges.
         picture.AnchorMin = picture.AnchorMax = UiKit.Centre;
-        picture.SizeDelta = new Vector2(1920, 1080);
+        picture.SizeDelta = new Vector2(1920, 1080) * 1.1f;
         var raw = picture.GameObject.AddComponent<RawImage>();
         raw.RaycastTarget = false;
         var player = screen.GameObject.AddComponent<VideoPlayer>();
