@@ -14,7 +14,9 @@ namespace Velquist.Game.Scenes.Draws;
 public static class HomeDrawCorner
 {
     /// <summary>On the floor, straight ahead of the machine's camera point.</summary>
-    public static readonly Vector3 MachineSpot = new(2.779f, 0.06f, 3.86f);
+    public static readonly Vector3 MachineSpot = new(2.779f, 0.06f, 3.78f);
+    /// <summary>A little smaller than in its own scene, so it hides as little of her as it can from the rail.</summary>
+    public const float MachineScale = 0.85f;
     public static readonly Vector2 BadgePosition = new(526, -36);
 
     public static void Attach(Camera camera, RectTransform mainCanvas)
@@ -28,6 +30,7 @@ public static class HomeDrawCorner
     static void Machine(Camera camera, RectTransform mainCanvas)
     {
         var model = NiudanModel.Build(null, MachineSpot);
+        model.Root.Transform.LocalScale = new Vector3(MachineScale);
         var machine = model.Root.AddComponent<niudan>();
         machine.niudan_obj = model.Body;
         machine.niudan_ball = model.Ball;
