@@ -327,9 +327,12 @@ internal static class HomeKitchen
         SceneKit.Block("shelf", bench, new Vector3(x, 0.12f, 4.32f), new Vector3(x + 0.32f, 0.15f, 5.03f), Counter);
         foreach (var z in new[] { 4.32f, 5.03f })
             SceneKit.Block("side", bench, new Vector3(x, Floor, z - 0.02f), new Vector3(x + 0.34f, 0.38f, z + 0.02f), Plinth);
-        foreach (var (z, c) in new[] { (4.45f, Color.Hex("#9C5B4A")), (4.75f, Palette.Rose) })
-            foreach (var dz in new[] { -0.05f, 0.05f })
-                SceneKit.Piece("shoe", bench, PrimitiveType.Sphere, new Vector3(x + 0.17f, 0.185f, z + dz), new Vector3(0.2f, 0.07f, 0.085f), c);
+        foreach (var dz in new[] { -0.05f, 0.05f })
+            SceneKit.Piece("shoe", bench, PrimitiveType.Sphere, new Vector3(x + 0.17f, 0.185f, 4.45f + dz), new Vector3(0.2f, 0.07f, 0.085f), Color.Hex("#9C5B4A"));
+        // Hers: gone from the bench while she is out.
+        var hers = SceneKit.Group("her_shoes", bench).Transform;
+        foreach (var dz in new[] { -0.05f, 0.05f })
+            SceneKit.Piece("shoe", hers, PrimitiveType.Sphere, new Vector3(x + 0.17f, 0.185f, 4.75f + dz), new Vector3(0.2f, 0.07f, 0.085f), Palette.Rose);
         SceneKit.Piece("cushion", bench, PrimitiveType.Box, new Vector3(x + 0.17f, 0.44f, 4.85f), new Vector3(0.28f, 0.04f, 0.3f), Palette.Leaf);
     }
 

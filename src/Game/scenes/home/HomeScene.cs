@@ -28,6 +28,7 @@ public static class HomeScene
         Music(system.Transform);
         TimeOfDay(system, home);
         Figures(home.Figures);
+        OutingNote.Attach(system, home.Figures.GetComponent<KiravelStateMachine>()!);
         system.AddComponent<SceneCameraMove>().main_game = home.Camera;
         var clock = system.AddComponent<HomeWallClock>();
         clock.HourHand = home.HourHand;

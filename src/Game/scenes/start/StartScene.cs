@@ -179,13 +179,14 @@ public static class StartScene
         raw.RaycastTarget = false;
         var player = screen.GameObject.AddComponent<VideoPlayer>();
         player.PlayOnAwake = false;
-        player.TargetTexture = new Texture2D(320, 180) { Name = "opening frame" };
+        // Painted at the window's size, so it is as sharp as the title card after it.
+        player.TargetTexture = new Texture2D(Screen.Width, Screen.Height) { Name = "opening frame" };
         raw.Texture = player.TargetTexture;
         var op = canvas.GameObject.AddComponent<OPController>();
         op.videoPlayer = player;
         op.imageDisplay = logoImage;
         op.logo = logoCanvas;
-        op.videoList.Add(StartArt.Opening());
+        op.videoList.Add(StartArt.Opening(Screen.Width, Screen.Height));
         op.imageList.Add(StartArt.TitleCard());
     }
 }
