@@ -2,15 +2,15 @@ namespace Velquist.Game.Draws;
 
 /// <summary>
 /// A rarity of the capsule draws and its items: the movie that opens it, the caption file, the picture
-/// folder and how many items it holds. Items are named "KOTATSU-" and their number.
+/// folder, how many items it holds and the word the player reads for it. Items are named "KOTATSU-" and their number.
 /// </summary>
-public sealed record DrawRarity(string Name, int ItemCount)
+public sealed record DrawRarity(string Name, int ItemCount, string Word)
 {
     public const string ItemPrefix = "KOTATSU-";
 
-    public static readonly DrawRarity Blue = new("blue", 4);
-    public static readonly DrawRarity Yellow = new("yellow", 3);
-    public static readonly DrawRarity White = new("white", 5);
+    public static readonly DrawRarity Blue = new("blue", 4, "蓝色");
+    public static readonly DrawRarity Yellow = new("yellow", 3, "金色");
+    public static readonly DrawRarity White = new("white", 5, "白色");
 
     /// <summary>Rarest first, the order the bag lists them in.</summary>
     public static readonly IReadOnlyList<DrawRarity> All = [Yellow, Blue, White];

@@ -32,6 +32,8 @@ public sealed class button : Behaviour
     public Camera? maincmaera;
     /// <summary>The lucky bag slid in by <see cref="creat_one"/>.</summary>
     public GameObject? fudai;
+    /// <summary>The result card's title, which names the rarity.</summary>
+    public Text? obj_title;
     public Text? obj_text;
     public Image? obj_photo;
     /// <summary>The notice that the item was already owned.</summary>
@@ -205,6 +207,7 @@ public sealed class button : Behaviour
         Debug.Log($"{item}   {owned}");
         Settle();
         ShowCanvas?.SetActive(true);
+        if (obj_title is not null) obj_title.Content = $"柚子帮你扭到了{rarity.Word}扭蛋！";
         if (obj_text is not null) obj_text.Content = caption;
         if (obj_photo is not null) obj_photo.Sprite = Resources.Load<Sprite>(rarity.PicturePath(item));
         obj_change?.SetActive(owned);

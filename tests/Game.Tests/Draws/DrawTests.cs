@@ -45,8 +45,10 @@ public sealed class DrawTests : IDisposable
         Assert.True(App.GameDriver.IsActive("DrawCanvas/Result"));
         Assert.False(App.GameDriver.IsActive("DrawCanvas/Result/Card/Owned"));
         var item = key[(rarity.Length + 1)..];
+        var drawn = DrawRarity.All.Single(r => r.Name == rarity);
+        Assert.Contains(drawn.Word, App.GameDriver.TextAt("DrawCanvas/Result/Card/Header"));
         Assert.Equal(key, DrawGame.Draw.obj_photo!.Sprite!.Name);
-        Assert.Equal(ItemCaptions.Read(DrawRarity.All.Single(r => r.Name == rarity), item), DrawGame.Draw.obj_text!.Content);
+        Assert.Equal(ItemCaptions.Read(drawn, item), DrawGame.Draw.obj_text!.Content);
         Assert.Contains("<b>", DrawGame.Draw.obj_text.Content);
     }
 

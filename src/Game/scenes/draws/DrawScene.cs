@@ -122,7 +122,7 @@ public static class DrawScene
         panel.GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.08f, 0.3f);
         var card = UiKit.Rect("Card", panel, UiKit.Centre, new Vector2(0, -10), new Vector2(980, 880));
         UiKit.Panel(card, Palette.Cream);
-        UiKit.Label("Header", card, "柚子帮你扭到了——", 42, UiKit.TopCentre, new Vector2(0, -34), new Vector2(900, 64));
+        draw.obj_title = UiKit.Label("Header", card, "", 42, UiKit.TopCentre, new Vector2(0, -34), new Vector2(900, 64));
         var photo = UiKit.Rect("Photo", card, UiKit.TopCentre, new Vector2(0, -110), new Vector2(380, 380)).GameObject.AddComponent<Image>();
         photo.RaycastTarget = false;
         draw.obj_photo = photo;
