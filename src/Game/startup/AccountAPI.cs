@@ -43,6 +43,21 @@ public static partial class AccountAPI
         KeyValuePair.Create<string, object?>("password", EncodingAction.GetShA256(password)),
     ];
 
+    public const int MaxUidDigits = 20;
+    public const int MaxTokenLength = 4096;
+
+    /// <summary>
+    /// Why a reply's sign-in cannot be taken, or null when it can: the UID must be decimal digits (at most 20),
+    /// the token, when there is one, printable ASCII of at most 4 KiB. The values stay out of the reason.
+    /// </summary>
+    public static string? SignInRefusal(string uid, string? token)
+    {
+        if (uid.Length is 0 or > MaxUidDigits || !uid.All(char.IsAsciiDigit)) return $"the UID is no run of 1 to {MaxUidDigits} decimal digits (length {uid.Length})";
+        if (token is null) return null;
+        if (token.Length > MaxTokenLength) return $"the token is longer than {MaxTokenLength} characters";
+        return token.All(c => c is >= ' ' and <= '~') ? null : "the token holds characters other than printable ASCII";
+    }
+
     /// <summary>
     /// Stores an account sign-in: the UID and Login "True" in the profile (each added or changed, so no entry
     /// is lost or doubled), and the token in the credential store only; no token leaves no credential.

@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 using Velquist.Game.Art;
 using Velquist.Game.Home;
 
@@ -19,6 +20,7 @@ public static class HomeScene
 
     public static void Build()
     {
+        SaveRescue.CheckAll(tellNow: true);
         var home = HomeApartment.Build();
         var ui = HomeCanvas.Build();
         UiKit.EventSystem();
@@ -39,6 +41,7 @@ public static class HomeScene
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
         Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
+        Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
     }
 
     static void Music(Transform system)

@@ -69,7 +69,7 @@ public static class AccountPanels
         ui.toggle = UiKit.Toggle("Terms", card, "我已阅读并同意用户协议", UiKit.TopCentre, new Vector2(0, -360), 560);
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
         var login = UiKit.OnKey(UiKit.Button("LoginButton", card, "登录", UiKit.BottomCentre, new Vector2(-150, 150), new Vector2(260, 96)), KeyCode.Return);
-        login.OnClick.AddListener(ui, u => _ = u.Button_click_Login());
+        login.OnClick.AddListener(ui, u => u.Button_click_Login().Observe("login"));
         var signUp = UiKit.Button("SignUpButton", card, "注册账号", UiKit.BottomCentre, new Vector2(150, 150), new Vector2(260, 96), Palette.Cream);
         signUp.OnClick.AddListener(() => Open(SignUpPrefab));
         var close = UiKit.OnKey(UiKit.Button("Close", card, "返回", UiKit.BottomCentre, new Vector2(0, 40), new Vector2(200, 80), Palette.Cream), KeyCode.Escape);
@@ -95,7 +95,7 @@ public static class AccountPanels
         ui.toggle = UiKit.Toggle("Terms", form, "我已阅读并同意用户协议", UiKit.TopCentre, new Vector2(0, -360), 560);
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
         var send = UiKit.OnKey(UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(-160, 60), new Vector2(280, 100)), KeyCode.Return);
-        send.OnClick.AddListener(ui, u => _ = u.Button_click_SignUp());
+        send.OnClick.AddListener(ui, u => u.Button_click_SignUp().Observe("sign-up"));
 
         var code = UiKit.Rect("Code", back, UiKit.Centre, Vector2.Zero, new Vector2(640, 520));
         UiKit.Panel(code, Color.White);

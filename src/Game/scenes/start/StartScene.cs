@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
+using Velquist.Game.Core;
 using Velquist.Game.Startup;
 
 namespace Velquist.Game.Scenes.Start;
@@ -15,6 +16,7 @@ public static class StartScene
 
     public static void Build()
     {
+        SaveRescue.CheckAll(tellNow: false);
         UiKit.EventSystem();
         var main = BuildMainCanvas();
         main.SetActive(false);
