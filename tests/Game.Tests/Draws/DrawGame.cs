@@ -38,6 +38,9 @@ public sealed class DrawGame : IDisposable
         File.WriteAllText(_folders.SavePath(file), text);
     }
 
+    /// <summary>The copies of a save that the game set aside when it could not read it.</summary>
+    public string[] BrokenCopies(string file) => Directory.GetFiles(_folders.Data, file + ".broken-*");
+
     public DrawGame Start(int scene = 4)
     {
         _host = _folders.StartGame(Clock);

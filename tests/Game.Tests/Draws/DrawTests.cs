@@ -158,35 +158,38 @@ public sealed class DrawTests : IDisposable
     }
 
     [Fact]
-    public void A_bag_that_cannot_be_read_stops_the_reveal_before_anything_is_paid_or_counted()
+    public void A_bag_that_breaks_during_a_draw_stops_the_reveal_before_anything_is_paid_or_counted()
     {
         _game.Ledger(100, 5);
-        _game.Save("bag.xml", "my bag: a mug");
         _game.Start();
 
         _game.OpenCapsule();
+        _game.Save("bag.xml", "my bag: a mug");
         _game.Reveal();
 
         Assert.Equal(("100", "5"), _game.Stored());
-        Assert.Equal("my bag: a mug", _game.Folders.ReadText("bag.xml"));
+        Assert.Equal("my bag: a mug", File.ReadAllText(Assert.Single(_game.BrokenCopies("bag.xml"))));
         Assert.False(App.GameDriver.IsActive("DrawCanvas/Result"));
         Assert.True(App.GameDriver.IsActive("DrawCanvas/Menu"));
         Assert.False(DrawGame.Draw.nowluck);
     }
 
     [Fact]
-    public void A_ledger_that_is_not_xml_counts_as_no_coins_and_is_left_as_it_lies()
+    public void A_ledger_that_breaks_counts_as_no_coins_and_the_draw_is_refused()
     {
-        _game.Save("coinsystem.xml", "coins=1000");
+        _game.Ledger(1000, 0);
         _game.Start();
+        Assert.Equal("1000", App.GameDriver.TextAt("DrawCanvas/CoinBadge/Amount"));
 
+        _game.Save("coinsystem.xml", "coins=1000");
+        _game.Driver.Frames(3);
         _game.Driver.Tap("DrawCanvas/Menu/Single");
         _game.Driver.Wait(0.6f);
 
         Assert.Equal(Vector2.Zero, ((RectTransform)GameObject.Find("DrawCanvas/NotEnough")!.Transform).AnchoredPosition);
+        Assert.False(App.GameDriver.IsActive("DrawCanvas/Video"));
         Assert.Equal("0", App.GameDriver.TextAt("DrawCanvas/CoinBadge/Amount"));
-        Assert.Equal("coins=1000", _game.Folders.ReadText("coinsystem.xml"));
-        Assert.Single(_game.Log.At(LogLevel.Warning), w => w.Contains("coinsystem.xml"));
+        Assert.Equal("coins=1000", File.ReadAllText(Assert.Single(_game.BrokenCopies("coinsystem.xml"))));
     }
 
     [Fact]

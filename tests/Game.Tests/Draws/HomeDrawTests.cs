@@ -89,13 +89,14 @@ public sealed class HomeDrawTests : IDisposable
     [Fact]
     public void A_bag_that_cannot_be_read_keeps_the_bag_screen_shut()
     {
-        _game.Save(ItemBag.FileName, "<root><!-- lost --></root>");
         _game.Start(1);
+        _game.Save(ItemBag.FileName, "<root><!-- lost --></root>");
 
         _game.Driver.Tap("mainCanvas/BagButton");
 
         Assert.False(GameDriver.IsActive("BagCanvas/Panel"));
+        Assert.True(GameDriver.IsActive("mainCanvas"));
         Assert.True(SceneCameraMove.bool_move);
-        Assert.Equal("<root><!-- lost --></root>", _game.Folders.ReadText(ItemBag.FileName));
+        Assert.Equal("<root><!-- lost --></root>", File.ReadAllText(Assert.Single(_game.BrokenCopies(ItemBag.FileName))));
     }
 }
