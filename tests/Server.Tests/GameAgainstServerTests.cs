@@ -51,6 +51,30 @@ public sealed class GameAgainstServerTests : IAsyncLifetime
         }
     }
 
+    /// <summary>Logs in on the start screen's login panel and waits for the label to name the account.</summary>
+    static void LogIn(GameDriver game, string email, int uid)
+    {
+        game.Tap("MainCanvas/Button_Game_In/GameObject");
+        game.Tap("SignCanvas/Login/Card/Email");
+        game.Type(email);
+        game.Tap("SignCanvas/Login/Card/Password");
+        game.Type("柚子123");
+        game.Tap("SignCanvas/Login/Card/Terms");
+        game.Tap("SignCanvas/Login/Card/LoginButton");
+        Until(game, () => GameDriver.TextAt(Label) == "UID:" + uid, "the label after login");
+    }
+
+    /// <summary>From the start controls into the home, giving the nickname first.</summary>
+    static void IntoHome(GameDriver game)
+    {
+        game.Tap("MainCanvas/开始游戏");
+        game.Tap("NameSet/Card/Field");
+        game.Type("小柚");
+        game.Tap("NameSet/Card/Confirm");
+        game.Tap("MainCanvas/开始游戏");
+        game.Frames(3);
+    }
+
     [Fact]
     public void A_player_signs_up_on_the_start_screen_and_logs_in_on_another_machine()
     {
@@ -85,14 +109,7 @@ public sealed class GameAgainstServerTests : IAsyncLifetime
         using var second = StartGame("second");
         var again = second.Driver;
         again.Wait(12);
-        again.Tap("MainCanvas/Button_Game_In/GameObject");
-        again.Tap("SignCanvas/Login/Card/Email");
-        again.Type("YUZU@example.cn");
-        again.Tap("SignCanvas/Login/Card/Password");
-        again.Type("柚子123");
-        again.Tap("SignCanvas/Login/Card/Terms");
-        again.Tap("SignCanvas/Login/Card/LoginButton");
-        Until(again, () => GameDriver.TextAt(Label) == "UID:10001", "the label after login");
+        LogIn(again, "YUZU@example.cn", 10001);
         Assert.Contains("<UID UID=\"10001\"", File.ReadAllText(Path.Combine(_folder, "second", "data", "playerinformation.xml")));
     }
 
@@ -103,20 +120,8 @@ public sealed class GameAgainstServerTests : IAsyncLifetime
         using var host = StartGame("sync");
         var game = host.Driver;
         game.Wait(12);
-        game.Tap("MainCanvas/Button_Game_In/GameObject");
-        game.Tap("SignCanvas/Login/Card/Email");
-        game.Type("yuzu@example.cn");
-        game.Tap("SignCanvas/Login/Card/Password");
-        game.Type("柚子123");
-        game.Tap("SignCanvas/Login/Card/Terms");
-        game.Tap("SignCanvas/Login/Card/LoginButton");
-        Until(game, () => GameDriver.TextAt(Label) == "UID:" + uid, "the label after login");
-        game.Tap("MainCanvas/开始游戏");
-        game.Tap("NameSet/Card/Field");
-        game.Type("小柚");
-        game.Tap("NameSet/Card/Confirm");
-        game.Tap("MainCanvas/开始游戏");
-        game.Frames(3);
+        LogIn(game, "yuzu@example.cn", uid);
+        IntoHome(game);
         game.Tap("mainCanvas/SettingButton");
         game.Wait(0.5f);
 
@@ -149,12 +154,7 @@ public sealed class GameAgainstServerTests : IAsyncLifetime
         var game = host.Driver;
         game.Wait(12);
         game.Tap("MainCanvas/Button_Game_In/LocalLogin");
-        game.Tap("MainCanvas/开始游戏");
-        game.Tap("NameSet/Card/Field");
-        game.Type("小柚");
-        game.Tap("NameSet/Card/Confirm");
-        game.Tap("MainCanvas/开始游戏");
-        game.Frames(3);
+        IntoHome(game);
         game.Tap("MainCanvas/music/SearchButton");
         game.Wait(0.6f);
         game.Tap(panel + "/Input_MusicName");
