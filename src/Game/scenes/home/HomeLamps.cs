@@ -18,10 +18,9 @@ internal static class HomeLamps
     /// A cord down from <paramref name="ceiling"/> to a small dome shade with a bulb, and a warm point light
     /// "pendant_light" under it that starts switched off.
     /// </summary>
-    public static GameObject Pendant(Transform parent, Vector3 ceiling, Color shade)
+    public static GameObject Pendant(Transform parent, Vector3 ceiling, Color shade, float drop = 0.55f)
     {
         var pendant = SceneKit.Group("pendant", parent, ceiling).Transform;
-        const float drop = 0.55f;
         SceneKit.Piece("cord", pendant, PrimitiveType.Cylinder, new Vector3(0, -drop / 2, 0), new Vector3(0.012f, drop / 2, 0.012f), Color.Hex("#8E726A"));
         SceneKit.Piece("rose", pendant, PrimitiveType.Cylinder, new Vector3(0, -0.01f, 0), new Vector3(0.09f, 0.01f, 0.09f), Palette.Cream);
         var dome = new MeshBuilder().Lathe(new[] { new Vector2(0.2f, -0.16f), new Vector2(0.18f, -0.1f), new Vector2(0.12f, -0.03f), new Vector2(0.03f, 0), new Vector2(0, 0.005f) }, 20, Color.White);
