@@ -38,6 +38,7 @@ public static class HomeScene
         love.text_lovedegree = ui.LoveLevel;
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
+        Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
         Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
     }
 
