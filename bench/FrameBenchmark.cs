@@ -6,7 +6,7 @@ namespace Velquist.Bench;
 
 /// <summary>
 /// The CPU cost of one headless frame (update, layout, no drawing): of the start scene, and of the home in
-/// the afternoon, where every fixed step polls the save files (affection, sensitivity, the at-home check).
+/// the afternoon, where every fixed step polls the save files (affection, sensitivity, the at-home check), and of its courtyard.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
@@ -27,6 +27,15 @@ public class FrameBenchmark
         _host.Driver.Frames(120);
     }
 
+    [GlobalSetup(Target = nameof(YardFrame))]
+    public void SetupYard()
+    {
+        SetupHome();
+        // The courtyard with her walking figure, the swaying flowers and the following camera.
+        _host.Driver.Tap("mainCanvas/YardButton");
+        _host.Driver.Frames(60);
+    }
+
     static HeadlessHost Start()
     {
         var dir = Directory.CreateTempSubdirectory("velquist-bench").FullName;
@@ -40,6 +49,9 @@ public class FrameBenchmark
 
     [Benchmark]
     public void HomeFrame() => _host.RunFrame();
+
+    [Benchmark]
+    public void YardFrame() => _host.RunFrame();
 
     [GlobalCleanup]
     public void Cleanup()

@@ -50,6 +50,7 @@ public sealed class UidLabelTests : IDisposable
         _host.Driver.Wait(opening);
         Assert.False(GameDriver.IsActive(Pill), $"the label shows over what {opener} opened");
         Assert.False(GameDriver.IsActive("mainCanvas/MapButton"), "the home's buttons stay over the close-up");
+        Assert.Equal(0f, GameObject.Find("MainCanvas")!.GetComponent<CanvasGroup>()!.Alpha);
 
         _host.Driver.Key(KeyCode.Escape);
         _host.Driver.Wait(1.5f);
