@@ -2,6 +2,7 @@ using Velquist.Engine;
 using Velquist.Game.Scenes.Furniture;
 using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Minigame;
+using Velquist.Game.Scenes.Pad;
 using Velquist.Game.Scenes.Start;
 
 namespace Velquist.Game;
@@ -16,8 +17,9 @@ public static class GameScenes
         SceneManager.Register(0, "start", StartScene.Build);
         SceneManager.Register(1, "home", HomeScene.Build);
         SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
-        SceneManager.Register(5, "apptime", AppTimeScene.Build);
+        SceneManager.Register(5, "apptime", FocusScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
+        PadPrefabs.Register();
     }
 }
