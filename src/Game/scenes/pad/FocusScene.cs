@@ -24,6 +24,7 @@ public static class FocusScene
         UiKit.EventSystem();
         var canvas = UiKit.Canvas(CanvasName);
         var root = canvas.RectTransform;
+        canvas.GameObject.AddComponent<HidesUidLabel>();
         var backdrop = UiKit.Stretch("Backdrop", root).GameObject.AddComponent<RawImage>();
         backdrop.Texture = FocusPictures.Backdrop();
         backdrop.RaycastTarget = false;

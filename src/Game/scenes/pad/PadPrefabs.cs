@@ -15,6 +15,7 @@ public static class PadPrefabs
         RegisterList(Awake, YuzuAtWork.AwakeCount, YuzuAtWork.Awake);
         RegisterList(Finished, YuzuAtWork.FinishedCount, YuzuAtWork.Finished);
         RegisterList(Asleep, YuzuAtWork.AsleepCount, YuzuAtWork.Asleep);
+        PadScreens.Register();
     }
 
     static void RegisterList(string list, int count, Func<int, Sprite> paint)
