@@ -17,11 +17,11 @@ public static class WeatherService
     public static string BaseAddress => BuildSettings.Get(AddressKey, DefaultBaseAddress).TrimEnd('/');
 
     /// <summary>The "now" request for a place, the place percent-encoded as a query value.</summary>
-    public static string NowAddress(string place) => NowAddress(place, BuildSettings.Get(KeyKey));
+    public static string NowAddress(string place) => Build(Uri.EscapeDataString(BuildSettings.Get(KeyKey)), place);
 
     /// <summary>The same address with the key hidden.</summary>
-    public static string Shown(string place) => NowAddress(place, Mask);
+    public static string Shown(string place) => Build(Mask, place);
 
-    static string NowAddress(string place, string key) =>
-        BaseAddress + string.Format(NowQuery, Uri.EscapeDataString(key), Uri.EscapeDataString(place));
+    static string Build(string queryKey, string place) =>
+        BaseAddress + string.Format(NowQuery, queryKey, Uri.EscapeDataString(place));
 }
