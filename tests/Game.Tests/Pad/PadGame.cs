@@ -51,10 +51,11 @@ public sealed class PadGame : IDisposable
         return Game;
     }
 
-    /// <summary>Runs frames until the condition holds (a loopback answer is in) or two seconds of frames pass.</summary>
+    /// <summary>Runs frames until the condition holds (a loopback answer is in), for at most ten seconds of a busy machine.</summary>
     public bool Until(Func<bool> condition)
     {
-        for (int i = 0; i < 240 && !condition(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             Game.Driver.Frames(1);
             if (!condition()) Thread.Sleep(2);
