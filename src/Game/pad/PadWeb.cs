@@ -1,7 +1,6 @@
-using System.Net;
 using System.Net.Http;
 using System.Text;
-using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Pad;
 
@@ -18,19 +17,10 @@ public static class PadWeb
 
     public readonly record struct Reply(bool Ok, string Text);
 
-    /// <summary>Why an address may not be requested, or null when it may.</summary>
-    public static string? RefusalOf(string url, string shown)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return $"'{shown}' is not an absolute address";
-        if (uri.Scheme == Uri.UriSchemeHttps) return null;
-        if (uri.Scheme == Uri.UriSchemeHttp && (uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip)))) return null;
-        return $"'{uri.Scheme}://{uri.Authority}' refused: outside services are reached over https (plain http only on loopback)";
-    }
-
     /// <summary>The body of a 2xx answer, else what went wrong.</summary>
     public static async Task<Reply> GetAsync(string url, string shown)
     {
-        if (RefusalOf(url, shown) is { } refusal) return new Reply(false, refusal);
+        if (ServiceAddress.RefusalOf(url, shown, "the pad's service") is { } refusal) return new Reply(false, refusal);
         try
         {
             using var answer = await Client.GetAsync(url);

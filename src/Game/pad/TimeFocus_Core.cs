@@ -40,6 +40,8 @@ public sealed class TimeFocus_Core : Behaviour
     public GameObject? gamepverCanvas;
 
     Coroutine? _countdown;
+    float _textFor;
+    string? _text;
 
     protected override void Awake() => State = Idle;
 
@@ -95,7 +97,7 @@ public sealed class TimeFocus_Core : Behaviour
                 yield break;
             }
             if (imagetime is not null) imagetime.FillAmount = GameTime / Hour;
-            var shown = TimeText(GameTime);
+            var shown = TextNow();
             timer += Time.DeltaTime;
             if (timer >= 1)
             {
@@ -105,6 +107,17 @@ public sealed class TimeFocus_Core : Behaviour
             }
             yield return null;
         }
+    }
+
+    // The text of the current time, worked out again only when the time has changed.
+    string TextNow()
+    {
+        if (_textFor != GameTime || _text is null)
+        {
+            _textFor = GameTime;
+            _text = TimeText(GameTime);
+        }
+        return _text;
     }
 
     void Complete()

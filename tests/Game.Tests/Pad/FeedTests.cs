@@ -87,6 +87,21 @@ public sealed class FeedTests : IDisposable
     }
 
     [Fact]
+    public void A_feed_address_off_loopback_over_plain_http_is_not_asked()
+    {
+        var variable = BuildSettings.EnvironmentName(FeedService.SettingKey);
+        Environment.SetEnvironmentVariable(variable, "http://feed.example.com");
+        try
+        {
+            _pad.Game.Driver.Tap("IpadCanvas/Bezel/Screen/Page/Home/FriendCircle");
+            Assert.True(_pad.Until(() => _pad.Game.Log.Any(l => l.StartsWith("Error: ") && l.Contains("refused"))));
+            Assert.Empty(_pad.Server.Requests);
+            Assert.Empty(Rows);
+        }
+        finally { Environment.SetEnvironmentVariable(variable, null); }
+    }
+
+    [Fact]
     public void Two_posts_with_one_id_give_two_rows_of_that_name()
     {
         _pad.Server.AnswerWith(_ => (200, """{"infoList": [{"id": 7, "title": "a", "imgUrl": ""}, {"id": 7, "title": "b", "imgUrl": ""}]}"""));

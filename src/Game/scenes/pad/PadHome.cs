@@ -106,9 +106,10 @@ public static class PadHome
     {
         var canvas = UiKit.Canvas(PhotoCanvasName, 25);
         var root = canvas.RectTransform;
+        canvas.GameObject.AddComponent<HidesUidLabel>();
         var bar = UiKit.Rect("Bar", root, UiKit.BottomCentre, new Vector2(0, 40), new Vector2(1200, 150));
         UiKit.Panel(bar, Palette.Cream.WithAlpha(0.95f), radius: 60);
-        UiKit.Label("Caption", bar, "柚子的照片角：和她一起拍一张吧～", 36, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(620, 80), TextAlignment.MiddleLeft);
+        UiKit.Label("Caption", bar, "照片角：和柚子一起拍一张吧～", 36, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(620, 80), TextAlignment.MiddleLeft);
         var shutter = UiKit.Button("Shutter", bar, "拍照", new Vector2(1, 0.5f), new Vector2(-290, 0), new Vector2(220, 100));
         var save = shutter.GameObject.AddComponent<SavePhoto>();
         shutter.OnClick.AddListener(save, s => s.Save());

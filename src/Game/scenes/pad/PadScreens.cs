@@ -85,7 +85,7 @@ public static class PadScreens
 
     static void Battery(RectTransform status)
     {
-        var body = UiKit.Rect("Battery", status, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(58, 28), new Vector2(1, 0.5f));
+        var body = UiKit.Rect("Battery", status, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(58, 28), new Vector2(1, 0.5f));
         UiKit.Panel(body, Color.White.WithAlpha(0.8f), radius: 7, border: false, shadow: false);
         var level = UiKit.Stretch("Level", body, 4);
         level.OffsetMax = new Vector2(-14, -4);
