@@ -24,7 +24,7 @@ internal static class SaveEntries
     {
         var path = GameFolders.SaveFile(fileName);
         if (!File.Exists(path)) return;
-        var document = XmlSaveFormat.Load(path);
+        var document = Load(path);
         EntriesOf(document).Add(NewEntry(element, attribute, value));
         XmlSaveFormat.Save(document, path);
     }
@@ -32,7 +32,7 @@ internal static class SaveEntries
     public static string Read(string fileName, string element, string attribute)
     {
         var path = GameFolders.SaveFile(fileName);
-        return File.Exists(path) ? ReadFrom(XmlSaveFormat.Load(path), element, attribute) : Missing;
+        return File.Exists(path) ? ReadFrom(Load(path), element, attribute) : Missing;
     }
 
     /// <summary>The attribute of the first entry of that element name: "" when it lacks the attribute, "None" when there is no such entry.</summary>
@@ -52,9 +52,28 @@ internal static class SaveEntries
     {
         var path = GameFolders.SaveFile(fileName);
         if (!File.Exists(path)) return;
-        var document = XmlSaveFormat.Load(path);
+        var document = Load(path);
         change(EntriesOf(document));
         XmlSaveFormat.Save(document, path);
+    }
+
+    /// <summary>Throws when the file is no save in this layout.</summary>
+    public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
+
+    // A save that cannot be read is reported before the error goes on to the caller.
+    static XDocument Load(string path)
+    {
+        try
+        {
+            var document = XmlSaveFormat.Load(path);
+            EntriesOf(document);
+            return document;
+        }
+        catch (Exception e) when (SaveRescue.IsUnreadable(e))
+        {
+            SaveRescue.Unreadable(path, e);
+            throw;
+        }
     }
 
     static XElement NewEntry(string element, string attribute, string value) =>

@@ -12,6 +12,8 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        Velquist.Game.Core.SaveRescue.Watch();
+        Velquist.Game.Core.SaveFailureNotice.Watch();
         GameResources.RegisterAll();
         StartPrefabs.Register();
         SceneManager.Register(0, "start", StartScene.Build);

@@ -24,7 +24,13 @@ public static class FurniturePanels
         var screen = UiKit.Rect("FridgeCanvas", parent, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(620, 760), new Vector2(1, 0.5f));
         UiKit.Panel(screen, Palette.Cream.WithAlpha(0.96f));
         UiKit.Label("Title", screen, "柚子的冰箱", 48, UiKit.TopCentre, new Vector2(0, -34), new Vector2(560, 70));
-        UiKit.Label("Hint", screen, "再点一下冰箱门，看看里面有什么吧～", 28, UiKit.TopCentre, new Vector2(0, -110), new Vector2(560, 50), color: Palette.TextBrown);
+        fridge.hint = UiKit.Label("Hint", screen, fridgefoor.ClosedHint, 28, UiKit.TopCentre, new Vector2(0, -110), new Vector2(560, 50), color: Palette.TextBrown);
+        // Until the door opens, her doodle of it fills the place the list will take.
+        var peek = UiKit.Rect("Peek", screen, UiKit.TopCentre, new Vector2(0, -190), new Vector2(FridgeDoodle.Width, FridgeDoodle.Height));
+        var doodle = peek.GameObject.AddComponent<Image>();
+        doodle.Sprite = FridgeDoodle.Paint();
+        doodle.RaycastTarget = false;
+        fridge.peek = peek.GameObject;
         var list = UiKit.Rect("list", screen, UiKit.TopCentre, new Vector2(0, -180), new Vector2(540, 440));
         UiKit.Panel(list, Color.White.WithAlpha(0.85f), radius: 20, border: false, shadow: false);
         for (int i = 0; i < FridgeContents.Length; i++)
@@ -34,7 +40,7 @@ public static class FurniturePanels
             UiKit.Fill("Text", row, FridgeContents[i], 30, TextAlignment.MiddleLeft, Palette.BodyBrown, 22);
         }
         list.GameObject.SetActive(false);
-        var close = UiKit.Button("Close", screen, "关上冰箱", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(280, 90), Palette.Leaf);
+        var close = UiKit.OnKey(UiKit.Button("Close", screen, "关上冰箱", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(280, 90), Palette.Leaf), KeyCode.Escape);
         close.OnClick.AddListener(fridge, f => f.closefridge());
         screen.GameObject.SetActive(false);
         return (screen.GameObject, list.GameObject);
@@ -65,7 +71,7 @@ public static class FurniturePanels
         UiKit.Panel(panel, Palette.Cream);
         UiKit.Label("Title", panel, NotYetText, 48, UiKit.TopCentre, new Vector2(0, -40), new Vector2(560, 70));
         UiKit.Label("Text", panel, "柚子还在努力准备中，再等等她吧～", 30, UiKit.TopCentre, new Vector2(0, -120), new Vector2(560, 60), color: Palette.TextBrown);
-        var ok = UiKit.Button("OK", panel, "好的", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(240, 86));
+        var ok = UiKit.OnKey(UiKit.OnKey(UiKit.Button("OK", panel, "好的", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(240, 86)), KeyCode.Escape), KeyCode.Return);
         ok.OnClick.AddListener(owner, o => o.message_ok());
         return panel.GameObject;
     }

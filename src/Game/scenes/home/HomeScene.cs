@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 using Velquist.Game.Art;
 using Velquist.Game.Home;
 
@@ -19,14 +20,17 @@ public static class HomeScene
 
     public static void Build()
     {
+        SaveRescue.CheckAll(tellNow: true);
         var home = HomeApartment.Build();
         var ui = HomeCanvas.Build();
         UiKit.EventSystem();
         var system = SceneKit.Group(SystemName, null);
         system.AddComponent<ResetTouch>();
+        system.AddComponent<QuitOnEscape>();
         Music(system.Transform);
         TimeOfDay(system, home);
         Figures(home.Figures);
+        OutingNote.Attach(system, home.Figures.GetComponent<KiravelStateMachine>()!);
         system.AddComponent<SceneCameraMove>().main_game = home.Camera;
         var clock = system.AddComponent<HomeWallClock>();
         clock.HourHand = home.HourHand;
