@@ -24,7 +24,6 @@ public static class FocusScene
         UiKit.EventSystem();
         var canvas = UiKit.Canvas(CanvasName);
         var root = canvas.RectTransform;
-        canvas.GameObject.AddComponent<HidesUidLabel>();
         var backdrop = UiKit.Stretch("Backdrop", root).GameObject.AddComponent<RawImage>();
         backdrop.Texture = FocusPictures.Backdrop();
         backdrop.RaycastTarget = false;

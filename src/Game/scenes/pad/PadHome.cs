@@ -106,7 +106,6 @@ public static class PadHome
     {
         var canvas = UiKit.Canvas(PhotoCanvasName, 25);
         var root = canvas.RectTransform;
-        canvas.GameObject.AddComponent<HidesUidLabel>();
         var bar = UiKit.Rect("Bar", root, UiKit.BottomCentre, new Vector2(0, 40), new Vector2(1200, 150));
         UiKit.Panel(bar, Palette.Cream.WithAlpha(0.95f), radius: 60);
         UiKit.Label("Caption", bar, "照片角：和柚子一起拍一张吧～", 36, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(620, 80), TextAlignment.MiddleLeft);

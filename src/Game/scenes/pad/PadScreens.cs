@@ -51,7 +51,7 @@ public static class PadScreens
         var canvas = UiKit.Canvas("IpadCanvas", SortingOrder);
         var root = canvas.RectTransform;
         var pad = canvas.GameObject.AddComponent<IpadCanvas>();
-        canvas.GameObject.AddComponent<HidesUidLabel>();
+        canvas.GameObject.AddComponent<HidesMainView>();
         // The shade keeps taps off the home behind the tablet.
         UiKit.Stretch("Shade", root).GameObject.AddComponent<Image>().Color = new Color(0.13f, 0.1f, 0.12f, 0.45f);
         var bezel = UiKit.Rect("Bezel", root, UiKit.Centre, Vector2.Zero, BezelSize);
