@@ -17,6 +17,8 @@ public sealed class FriendCanvas : Behaviour
     public const int PageSize = 10;
     public const string EndMessage = "滑倒了尽头";
     public const string NewsMessage = "暂未开放！";
+    /// <summary>How far below 0 the list must be to count as pulled: at rest at its end it can read a hair below.</summary>
+    public const float PullDepth = 0.001f;
 
     /// <summary>The inclusive item range of the next request, counted from 1.</summary>
     public struct DataIndex(int from, int end)
@@ -47,7 +49,7 @@ public sealed class FriendCanvas : Behaviour
     protected override void FixedUpdate()
     {
         if (_ScrollRect is null) return;
-        if (_ScrollRect.VerticalNormalizedPosition >= 0)
+        if (_ScrollRect.VerticalNormalizedPosition >= -PullDepth)
         {
             _pulled = false;
             return;

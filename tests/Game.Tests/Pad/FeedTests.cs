@@ -28,6 +28,8 @@ public sealed class FeedTests : IDisposable
         Assert.True(_pad.Until(() => _pad.Server.Requests.Count >= 1 && Feed.FriendCanvas_List.Count > 0 || _pad.Game.Log.Any(l => l.Contains("feed"))));
     }
 
+    string Why() => $"ranges {string.Join(",", Ranges)} rows {Rows.Length} pos {Feed._ScrollRect!.VerticalNormalizedPosition} content {Feed._FriendCanvas_Item_To_tranform!.AnchoredPosition} log {string.Join("|", _pad.Game.Log.Where(l => !l.Contains("状态")).TakeLast(5))}";
+
     /// <summary>Scrolls to the bottom of the list and pulls past it, then lets go.</summary>
     void Pull()
     {
@@ -52,9 +54,9 @@ public sealed class FeedTests : IDisposable
         Assert.Equal("动态 3", GameObject.Find(Sheet + "/List/Viewport/Content/FriendCanvas_Item3/_Title")!.GetComponent<Text>()!.Content);
 
         Pull();
-        Assert.True(_pad.Until(() => Rows.Length == 20));
+        Assert.True(_pad.Until(() => Rows.Length == 20), Why());
         Pull();
-        Assert.True(_pad.Until(() => Rows.Length == 30));
+        Assert.True(_pad.Until(() => Rows.Length == 30), Why());
 
         Assert.Equal(["1-10", "11-20", "21-30"], Ranges);
         Assert.Equal(Enumerable.Range(1, 30).Select(i => "FriendCanvas_Item" + i), Rows);
@@ -84,6 +86,18 @@ public sealed class FeedTests : IDisposable
         Assert.True(_pad.Until(() => Rows.Length == rows + 10));
         Assert.Equal(["1-10", "11-20"], Ranges);
         Assert.Equal(Rows.Length, Rows.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_list_resting_a_hair_below_its_end_is_not_a_pull()
+    {
+        Open();
+        Feed._ScrollRect!.VerticalNormalizedPosition = -0.00001f;
+        _pad.Game.Driver.Frames(5);
+        Assert.DoesNotContain(FriendCanvas.EndMessage, _pad.Game.Log);
+        Hold();
+        Assert.True(_pad.Until(() => Rows.Length == 20));
+        Assert.Equal(["1-10", "11-20"], Ranges);
     }
 
     [Fact]
