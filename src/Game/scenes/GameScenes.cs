@@ -22,6 +22,10 @@ public static class GameScenes
         SceneManager.Register(5, "apptime", FocusScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
+<<<<<<< HEAD
         PadPrefabs.Register();
+=======
+        Scenes.Diary.DiaryPrefabs.Register();
+>>>>>>> main
     }
 }

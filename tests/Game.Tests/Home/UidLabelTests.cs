@@ -41,6 +41,7 @@ public sealed class UidLabelTests : IDisposable
     [InlineData(TV.ObjectPath, 1.4f)]
     [InlineData(TouchKiravel.IdleFigureButton, 1.2f)]
     [InlineData("mainCanvas/YardButton", 0.2f)]
+    [InlineData(Velquist.Game.Diary.Diary_button.ObjectPath, 0.7f)]
     public void Close_ups_and_sub_screens_hide_it_and_bring_it_back_when_closed(string opener, float opening)
     {
         _host.Driver.LoadScene(1);
