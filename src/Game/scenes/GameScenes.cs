@@ -22,10 +22,7 @@ public static class GameScenes
         SceneManager.Register(5, "apptime", FocusScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
-<<<<<<< HEAD
-        PadPrefabs.Register();
-=======
         Scenes.Diary.DiaryPrefabs.Register();
->>>>>>> main
+        PadPrefabs.Register();
     }
 }

@@ -84,6 +84,23 @@ public sealed class TabletTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_the_app_on_top_first_then_the_pad()
+    {
+        _pad.Game.Driver.Tap(ipad.ObjectPath);
+        _pad.Game.Driver.Wait(0.5f);
+        _pad.Game.Driver.Tap(Page + "/Home/Weather");
+        _pad.Game.Driver.Frames(1);
+        _pad.Game.Driver.Key(KeyCode.Escape);
+        _pad.Game.Driver.Frames(1);
+        Assert.Null(GameObject.Find(Page + "/WeatherCanvas"));
+        Assert.True(CanvasUp);
+        _pad.Game.Driver.Key(KeyCode.Escape);
+        _pad.Game.Driver.Frames(1);
+        Assert.False(CanvasUp);
+        Assert.True(SceneCameraMove.bool_move);
+    }
+
+    [Fact]
     public void Mail_answers_that_it_is_not_in_this_version_and_the_feed_news_is_not_open()
     {
         _pad.Game.Driver.Tap(ipad.ObjectPath);

@@ -138,7 +138,7 @@ public static class FocusScene
 
     static void BackHome(RectTransform root)
     {
-        var back = UiKit.Button("Back", root, "回到小屋", UiKit.TopLeft, new Vector2(50, -40), new Vector2(280, 90), Palette.Cream);
+        var back = UiKit.OnKey(UiKit.Button("Back", root, "回到小屋", UiKit.TopLeft, new Vector2(50, -40), new Vector2(280, 90), Palette.Cream), KeyCode.Escape);
         var overlay = UiKit.Stretch("Loading", root);
         overlay.GameObject.AddComponent<Image>().Color = Palette.Cream;
         UiKit.Label("Text", overlay, "正在回家……", 48, UiKit.Centre, Vector2.Zero, new Vector2(800, 80));

@@ -112,7 +112,8 @@ public static class PadHome
         var shutter = UiKit.Button("Shutter", bar, "拍照", new Vector2(1, 0.5f), new Vector2(-290, 0), new Vector2(220, 100));
         var save = shutter.GameObject.AddComponent<SavePhoto>();
         shutter.OnClick.AddListener(save, s => s.Save());
-        UiKit.Button("Back", bar, "返回", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(220, 100), Palette.Cream).OnClick.AddListener(photo, p => p.camera_out());
+        UiKit.OnKey(UiKit.Button("Back", bar, "返回", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(220, 100), Palette.Cream), KeyCode.Escape)
+            .OnClick.AddListener(photo, p => p.camera_out());
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

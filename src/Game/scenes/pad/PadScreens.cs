@@ -79,7 +79,7 @@ public static class PadScreens
         var mark = UiKit.Stretch("Mark", close.Transform, 14).GameObject.AddComponent<Image>();
         mark.Sprite = Picture("close");
         mark.RaycastTarget = false;
-        close.OnClick.AddListener(pad, p => p.Click_Button_Close());
+        UiKit.OnKey(close, KeyCode.Escape).OnClick.AddListener(pad, p => p.Click_Button_Close());
         return canvas.GameObject;
     }
 
@@ -135,6 +135,7 @@ public static class PadScreens
         UiKit.Label("Title", header, title, 44, UiKit.Centre, Vector2.Zero, new Vector2(600, 80));
         var back = UiKit.Button("Back", rt, "‹ 返回", UiKit.TopLeft, new Vector2(24, -14), new Vector2(190, 68), Palette.Cream);
         back.GameObject.AddComponent<DesUi>().mode = 1;
+        UiKit.OnKey(back, KeyCode.Escape);
         return rt;
     }
 
