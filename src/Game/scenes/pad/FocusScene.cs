@@ -15,8 +15,8 @@ public static class FocusScene
 {
     public const string CanvasName = "AppTimeCanvas";
     public const string CardPath = CanvasName + "/TimerCard";
-    static readonly Vector2 CardSize = new(860, 940);
-    static readonly Vector2 PanelSize = new(780, 600);
+    static readonly Vector2 CardSize = new(820, 940);
+    static readonly Vector2 PanelSize = new(740, 600);
     static readonly Vector2 OffLeft = new(-1250, 0), OffTop = new(0, 1250);
 
     public static void Build()
@@ -24,12 +24,13 @@ public static class FocusScene
         UiKit.EventSystem();
         var canvas = UiKit.Canvas(CanvasName);
         var root = canvas.RectTransform;
-        var backdrop = UiKit.Stretch("Backdrop", root).GameObject.AddComponent<RawImage>();
+        // A 4:3 picture over the middle, as wide as the frame: wider screens crop its top and bottom.
+        var backdrop = UiKit.Rect("Backdrop", root, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1440)).GameObject.AddComponent<RawImage>();
         backdrop.Texture = FocusPictures.Backdrop();
         backdrop.RaycastTarget = false;
 
         Portrait(root);
-        var card = UiKit.Rect("TimerCard", root, UiKit.Centre, new Vector2(440, -10), CardSize);
+        var card = UiKit.Rect("TimerCard", root, new Vector2(1, 0.5f), new Vector2(-60, -10), CardSize);
         UiKit.Panel(card, Palette.Cream.WithAlpha(0.96f), radius: 48);
         card.GameObject.AddComponent<RectMask2D>();
         UiKit.Label("Title", card, "专注时光", 64, UiKit.TopCentre, new Vector2(0, -50), new Vector2(700, 90));
@@ -50,7 +51,7 @@ public static class FocusScene
 
     static void Portrait(RectTransform root)
     {
-        var frame = UiKit.Rect("Portrait", root, UiKit.Centre, new Vector2(-470, -30), new Vector2(620, 860));
+        var frame = UiKit.Rect("Portrait", root, new Vector2(0, 0.5f), new Vector2(60, -30), new Vector2(600, 840));
         var photo = UiKit.Stretch("KiravelPhoto", frame).GameObject.AddComponent<Image>();
         photo.PreserveAspect = true;
         photo.RaycastTarget = false;
@@ -99,11 +100,11 @@ public static class FocusScene
         choice.imagetime = core.imagetime;
         choice.txtobj = core.txtobj;
         choice.timetxtlist = UiKit.Label("TimeText", panel, TimeFocus_Core.TimeText(TimeFocus_Core.DefaultLength), 96, UiKit.Centre, new Vector2(0, 70), new Vector2(500, 130), color: Palette.Citrus);
-        var slider = UiKit.Slider("Slider", panel, UiKit.Centre, new Vector2(0, -50), 620, 0, 1, TimeFocus_Core.DefaultLength / TimeFocus_Core.Hour);
+        var slider = UiKit.Slider("Slider", panel, UiKit.Centre, new Vector2(0, -50), 600, 0, 1, TimeFocus_Core.DefaultLength / TimeFocus_Core.Hour);
         slider.OnValueChanged.AddListener(choice, (c, _) => c.ViewChange());
         choice.view = slider;
-        UiKit.Label("Min", panel, "0", 26, UiKit.Centre, new Vector2(-310, -100), new Vector2(80, 40), color: Palette.TextBrown);
-        UiKit.Label("Max", panel, "60 分钟", 26, UiKit.Centre, new Vector2(290, -100), new Vector2(140, 40), color: Palette.TextBrown);
+        UiKit.Label("Min", panel, "0", 26, UiKit.Centre, new Vector2(-300, -100), new Vector2(80, 40), color: Palette.TextBrown);
+        UiKit.Label("Max", panel, "60 分钟", 26, UiKit.Centre, new Vector2(280, -100), new Vector2(140, 40), color: Palette.TextBrown);
         UiKit.Button("OK", panel, "就这么久", UiKit.BottomCentre, new Vector2(150, 50), new Vector2(260, 96)).OnClick.AddListener(choice, c => c.oktime());
         UiKit.Button("Back", panel, "再想想", UiKit.BottomCentre, new Vector2(-150, 50), new Vector2(260, 96), Palette.Cream).OnClick.AddListener(choice, c => c.returnview());
 

@@ -18,7 +18,7 @@ public static class PadScreens
     public const string WeatherCanvasPath = "Prefabs/UI/ScenesUI/Pad/WeatherCanvas";
     public const string CameraCanvasPath = "Prefabs/UI/ScenesUI/Pad/CameraCanvas";
     public const string PicturesFolder = "Sprites/Pad/";
-    static readonly Vector2 BezelSize = new(1560, 980);
+    static readonly Vector2 BezelSize = new(1400, 900);
     const float HeaderHeight = 96;
 
     public static void Register()
@@ -105,7 +105,7 @@ public static class PadScreens
         for (int i = 0; i < apps.Length; i++)
         {
             var (name, label, icon) = apps[i];
-            var rt = UiKit.Rect(name, home, UiKit.Centre, new Vector2((i - 2) * 260, 40), new Vector2(200, 200));
+            var rt = UiKit.Rect(name, home, UiKit.Centre, new Vector2((i - 2) * 250, 40), new Vector2(190, 190));
             var img = rt.GameObject.AddComponent<Image>();
             img.Sprite = Picture(icon);
             var b = rt.GameObject.AddComponent<Button>();
@@ -144,7 +144,7 @@ public static class PadScreens
         var sheet = AppSheet("FriendCanvas", "朋友圈");
         var feed = sheet.GameObject.AddComponent<Velquist.Game.Pad.FriendCanvas>();
         UiKit.Button("News", sheet, "动态", UiKit.TopRight, new Vector2(-24, -14), new Vector2(160, 68)).OnClick.AddListener(feed, f => f.Button_Click_News());
-        var (scroll, content) = UiKit.ScrollList("List", sheet, UiKit.BottomCentre, new Vector2(0, 20), new Vector2(1300, 690));
+        var (scroll, content) = UiKit.ScrollList("List", sheet, UiKit.BottomCentre, new Vector2(0, 20), new Vector2(1240, 640));
         feed._ScrollRect = scroll;
         feed._FriendCanvas_Item_To_tranform = content;
         return sheet.GameObject;
@@ -173,22 +173,22 @@ public static class PadScreens
         screen.weather = weather;
         screen.chooser = chooser;
 
-        var side = UiKit.Rect("Chooser", sheet, new Vector2(0, 0.5f), new Vector2(70, -40), new Vector2(420, 520), new Vector2(0, 0.5f));
+        var side = UiKit.Rect("Chooser", sheet, new Vector2(0, 0.5f), new Vector2(50, -40), new Vector2(420, 520), new Vector2(0, 0.5f));
         UiKit.Panel(side, Color.White, radius: 32, shadow: false);
         UiKit.Label("Prompt", side, "想看哪里的天气？", 34, UiKit.TopCentre, new Vector2(0, -40), new Vector2(380, 60));
         chooser.province = UiKit.Dropdown("Province", side, UiKit.TopCentre, new Vector2(0, -130), new Vector2(340, 84), []);
         chooser.text_province = chooser.province.CaptionText;
         UiKit.Button("Ask", side, "看看天气", UiKit.BottomCentre, new Vector2(0, 50), new Vector2(300, 96)).OnClick.AddListener(screen, s => s.Query());
 
-        var card = UiKit.Rect("Card", sheet, new Vector2(1, 0.5f), new Vector2(-70, -40), new Vector2(880, 640), new Vector2(1, 0.5f));
+        var card = UiKit.Rect("Card", sheet, new Vector2(1, 0.5f), new Vector2(-50, -40), new Vector2(760, 620), new Vector2(1, 0.5f));
         UiKit.Panel(card, Color.Hex("#EAF4FC"), radius: 40, shadow: false);
-        screen.icon = UiKit.Rect("Icon", card, new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(320, 320), new Vector2(0, 0.5f)).GameObject.AddComponent<Image>();
+        screen.icon = UiKit.Rect("Icon", card, new Vector2(0, 0.5f), new Vector2(30, 40), new Vector2(270, 270), new Vector2(0, 0.5f)).GameObject.AddComponent<Image>();
         screen.icon.RaycastTarget = false;
         screen.icon.Sprite = Resources.Load<Sprite>(WeatherScreen.IconFolder + WeatherKind.Unknown);
-        screen.place = UiKit.Label("Place", card, "", 64, new Vector2(1, 0.5f), new Vector2(-50, 170), new Vector2(440, 90), TextAlignment.MiddleLeft);
-        screen.temperature = UiKit.Label("Temperature", card, "--°C", 140, new Vector2(1, 0.5f), new Vector2(-50, 30), new Vector2(440, 170), TextAlignment.MiddleLeft, Palette.Citrus);
-        screen.sky = UiKit.Label("Sky", card, "", 54, new Vector2(1, 0.5f), new Vector2(-50, -110), new Vector2(440, 80), TextAlignment.MiddleLeft, Palette.TextBrown);
-        screen.message = UiKit.Label("Message", card, "", 32, UiKit.BottomCentre, new Vector2(0, 40), new Vector2(800, 60), color: Palette.TextBrown);
+        screen.place = UiKit.Label("Place", card, "", 64, new Vector2(1, 0.5f), new Vector2(-30, 170), new Vector2(420, 90), TextAlignment.MiddleLeft);
+        screen.temperature = UiKit.Label("Temperature", card, "--°C", 130, new Vector2(1, 0.5f), new Vector2(-30, 30), new Vector2(420, 170), TextAlignment.MiddleLeft, Palette.Citrus);
+        screen.sky = UiKit.Label("Sky", card, "", 54, new Vector2(1, 0.5f), new Vector2(-30, -110), new Vector2(420, 80), TextAlignment.MiddleLeft, Palette.TextBrown);
+        screen.message = UiKit.Label("Message", card, "", 32, UiKit.BottomCentre, new Vector2(0, 36), new Vector2(720, 60), color: Palette.TextBrown);
         return sheet.GameObject;
     }
 
@@ -196,18 +196,18 @@ public static class PadScreens
     {
         var sheet = AppSheet("CameraCanvas", "相机");
         var call = sheet.GameObject.AddComponent<CameraCall>();
-        var frame = UiKit.Rect("Viewfinder", sheet, UiKit.Centre, new Vector2(-110, -40), new Vector2(1080, 640));
+        var frame = UiKit.Rect("Viewfinder", sheet, UiKit.Centre, new Vector2(-130, -40), new Vector2(960, 600));
         UiKit.Panel(frame, Color.Hex("#3A3542"), radius: 30, border: false, shadow: false);
         frame.GameObject.AddComponent<RectMask2D>();
         call.rawImage = UiKit.Stretch("Preview", frame).GameObject.AddComponent<RawImage>();
         call.rawImage.RaycastTarget = false;
         call.rawImage.Enabled = false;
-        call.status = UiKit.Label("Status", frame, "", 44, UiKit.Centre, Vector2.Zero, new Vector2(900, 80), color: Palette.Cream);
+        call.status = UiKit.Label("Status", frame, "", 44, UiKit.Centre, Vector2.Zero, new Vector2(860, 80), color: Palette.Cream);
         call.status.GameObject.SetActive(false);
-        var shutter = UiKit.Button("Shutter", sheet, "拍照", new Vector2(1, 0.5f), new Vector2(-80, 60), new Vector2(220, 110));
+        var shutter = UiKit.Button("Shutter", sheet, "拍照", new Vector2(1, 0.5f), new Vector2(-50, 60), new Vector2(220, 110));
         var save = shutter.GameObject.AddComponent<SavePhoto>();
         shutter.OnClick.AddListener(save, s => s.Save());
-        UiKit.Button("Switch", sheet, "切换", new Vector2(1, 0.5f), new Vector2(-80, -110), new Vector2(220, 96), Palette.Cream).OnClick.AddListener(call, c => c.SwitchCamera());
+        UiKit.Button("Switch", sheet, "切换", new Vector2(1, 0.5f), new Vector2(-50, -110), new Vector2(220, 96), Palette.Cream).OnClick.AddListener(call, c => c.SwitchCamera());
         return sheet.GameObject;
     }
 }
