@@ -60,21 +60,7 @@ internal static class SaveEntries
     /// <summary>Throws when the file is no save in this layout.</summary>
     public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
 
-    // A save that cannot be read is reported before the error goes on to the caller.
-    static XDocument Load(string path)
-    {
-        try
-        {
-            var document = XmlSaveFormat.Load(path);
-            EntriesOf(document);
-            return document;
-        }
-        catch (Exception e) when (SaveRescue.IsUnreadable(e))
-        {
-            SaveRescue.Unreadable(path, e);
-            throw;
-        }
-    }
+    static XDocument Load(string path) => SaveRescue.Load(path, document => EntriesOf(document));
 
     static XElement NewEntry(string element, string attribute, string value) =>
         new(element, new XAttribute(attribute, value));

@@ -4,6 +4,7 @@ using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Pad;
 using Velquist.Game.Scenes.Start;
+using Velquist.Game.Scenes.Story;
 
 namespace Velquist.Game;
 
@@ -18,7 +19,9 @@ public static class GameScenes
         StartPrefabs.Register();
         SceneManager.Register(0, "start", StartScene.Build);
         SceneManager.Register(1, "home", HomeScene.Build);
-        SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
+        StoryResources.Register();
+        SceneManager.Register(2, "storymap", StoryMapScene.Build);
+        SceneManager.Register(3, "plot", PlotScene.Build);
         SceneManager.Register(5, "apptime", FocusScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
