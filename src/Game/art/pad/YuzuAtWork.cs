@@ -5,7 +5,7 @@ namespace Velquist.Game.Art;
 
 /// <summary>
 /// Her portrait at the focus timer's desk, painted over <see cref="YuzuPortrait"/> so it is the same girl:
-/// writing (eyes down, pencil moving), awake (hands on the desk), finished (arms up, happy eyes, confetti)
+/// writing (eyes down, pencil moving), awake (hands on the desk), finished (laughing, arms up, confetti)
 /// and asleep (eyes shut, arms folded, a trail of z's). Each list has a spare first entry the timer never shows.
 /// </summary>
 public static class YuzuAtWork
@@ -17,7 +17,6 @@ public static class YuzuAtWork
     static readonly Color Lash = Color.Hex("#3B2A2E");
     static readonly Color Iris = Color.Hex("#7A4E3E");
     static readonly Color Lips = Color.Hex("#B0616A");
-    static readonly Color MouthInside = Color.Hex("#D9707E");
     static readonly Color Sleeve = Color.Hex("#FFF1DA");
     static readonly Color SleeveShade = Color.Hex("#F1DDBF");
     static readonly Color Desk = Color.Hex("#D9B38C");
@@ -28,7 +27,7 @@ public static class YuzuAtWork
     // The locks of her bangs in the portrait, so shut eyes keep the hair that falls over them.
     static readonly (float X, float W, float H)[] Locks = [(-115f, 42f, 78f), (-62f, 46f, 70f), (-8f, 44f, 62f), (48f, 46f, 72f), (104f, 44f, 80f)];
 
-    static readonly Lazy<Texture2D> Base = new(YuzuPortrait.Paint);
+    static readonly Dictionary<YuzuExpression, Texture2D> Bases = new();
 
     public static Sprite Writing(int i) => Paint($"yuzu writing {i}", p =>
     {
@@ -41,7 +40,7 @@ public static class YuzuAtWork
         if (i == 3) Sparkle(p, new Vector2(430, 150), 16);
     });
 
-    public static Sprite Awake(int i) => Paint($"yuzu awake {i}", p =>
+    public static Sprite Awake(int i) => Paint($"yuzu awake {i}", i == 3 ? YuzuExpression.Laugh : YuzuExpression.Smile, p =>
     {
         DeskWithNotebook(p, scribble: 0);
         Arm(p, left: true, new Vector2(200, 566));
@@ -50,18 +49,15 @@ public static class YuzuAtWork
         if (i == 2) Heart(p, new Vector2(440, 120), 26, Palette.Rose);
         if (i == 3)
         {
-            Blink(p, happy: true);
             Sparkle(p, new Vector2(80, 150), 14);
             Sparkle(p, new Vector2(450, 110), 18);
         }
     });
 
-    public static Sprite Finished(int i) => Paint($"yuzu finished {i}", p =>
+    public static Sprite Finished(int i) => Paint($"yuzu finished {i}", YuzuExpression.Laugh, p =>
     {
         DeskWithNotebook(p, scribble: 1);
         Tick(p);
-        Blink(p, happy: true);
-        OpenSmile(p);
         Cheer(p);
         var rng = new Random(11 + i);
         for (int k = 0; k < 7; k++)
@@ -81,7 +77,7 @@ public static class YuzuAtWork
         p.Line(new Vector2(392, 604), new Vector2(460, 590), 8, Pencil);
         p.Circle(new Vector2(392, 604), 4, Color.Hex("#5A3E36"));
         FoldedArms(p);
-        Blink(p, happy: false);
+        ShutEyes(p);
         SmallMouth(p);
         p.Circle(Mouth + new Vector2(22, 10), 7 + i % 2 * 2, Color.Hex("#CFE9FA").WithAlpha(0.85f));
         float rise = i * 14;
@@ -90,9 +86,13 @@ public static class YuzuAtWork
         if (i % 2 == 1) Zed(p, new Vector2(470, 90 - rise * 0.5f), 38);
     });
 
-    static Sprite Paint(string name, Action<Painter> over)
+    static Sprite Paint(string name, Action<Painter> over) => Paint(name, YuzuExpression.Smile, over);
+
+    static Sprite Paint(string name, YuzuExpression face, Action<Painter> over)
     {
-        var b = Base.Value;
+        Texture2D b;
+        lock (Bases)
+            if (!Bases.TryGetValue(face, out b!)) Bases[face] = b = YuzuPortrait.Paint(face);
         var p = new Painter(new Texture2D(b.Width, b.Height, (byte[])b.Pixels.Clone()) { Name = name });
         over(p);
         return p.ToSprite();
@@ -118,14 +118,14 @@ public static class YuzuAtWork
         }
     }
 
-    /// <summary>Eyes shut: arcs that smile (happy) or droop (asleep).</summary>
-    static void Blink(Painter p, bool happy)
+    /// <summary>Eyes shut in sleep: arcs that droop.</summary>
+    static void ShutEyes(Painter p)
     {
         CoverEyes(p);
         foreach (var side in new[] { -1f, 1f })
         {
             var e = Face + new Vector2(side * 58, 34);
-            float bend = happy ? -10 : 8;
+            const float bend = 8;
             p.Stroke([e + new Vector2(-22, -bend * 0.2f), e + new Vector2(-10, bend), e + new Vector2(10, bend), e + new Vector2(22, -bend * 0.2f)], 5, Lash);
         }
     }
@@ -145,14 +145,6 @@ public static class YuzuAtWork
     }
 
     static void CoverMouth(Painter p) => p.Ellipse(Mouth, new Vector2(26, 14), Palette.Skin);
-
-    static void OpenSmile(Painter p)
-    {
-        CoverMouth(p);
-        p.Shape(q => MathF.Max(Painter.EllipseDistance(q, Mouth + new Vector2(0, -4), new Vector2(20, 16)), Mouth.Y - 4 - q.Y), MouthInside,
-            new Rect(Mouth.X - 22, Mouth.Y - 6, 44, 20));
-        p.Ellipse(Mouth + new Vector2(0, 7), new Vector2(9, 4), Palette.Rose);
-    }
 
     static void SmallMouth(Painter p)
     {
