@@ -1,5 +1,6 @@
 using Velquist.Engine;
 using Velquist.Game.Scenes.Furniture;
+using Velquist.Game.Scenes.Draws;
 using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Pad;
@@ -22,9 +23,11 @@ public static class GameScenes
         StoryResources.Register();
         SceneManager.Register(2, "storymap", StoryMapScene.Build);
         SceneManager.Register(3, "plot", PlotScene.Build);
+        SceneManager.Register(4, "draws", DrawScene.Build);
         SceneManager.Register(5, "apptime", FocusScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
+        DrawResources.Register();
         Scenes.Diary.DiaryPrefabs.Register();
         PadPrefabs.Register();
     }

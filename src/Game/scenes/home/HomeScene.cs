@@ -41,6 +41,7 @@ public static class HomeScene
         Pad.PadHome.SeatTablet();
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
+        Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
         Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
         Pad.PadHome.Attach(home.Camera, ui.Canvas.RectTransform);
     }
