@@ -36,10 +36,12 @@ public static class HomeScene
         var love = ui.Canvas.GameObject.AddComponent<LoveDegree>();
         love.Obj_lovedegree = ui.LoveBar;
         love.text_lovedegree = ui.LoveLevel;
+        Pad.PadHome.SeatTablet();
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
         Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
         Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
+        Pad.PadHome.Attach(home.Camera, ui.Canvas.RectTransform);
     }
 
     static void Music(Transform system)
