@@ -1,9 +1,11 @@
+using System.Text.Json;
 using Velquist.Game.Music;
+using Velquist.Game.Pad;
 using Velquist.Game.Sync;
 
 namespace Velquist.Server.Tests;
 
-/// <summary>The server's replies read by the game's own clients: the sync transfers, the song search, audio and lyrics.</summary>
+/// <summary>The server's replies read by the game's own clients: the sync transfers, the song search, audio and lyrics, the feed and the weather.</summary>
 [Collection(GameSettings.Name)]
 public sealed class GameClientTests : IAsyncLifetime
 {
@@ -82,5 +84,35 @@ public sealed class GameClientTests : IAsyncLifetime
         Assert.NotNull(clip);
         Assert.InRange(clip.Length, 60f, 150f);
         await Assert.ThrowsAsync<System.Net.Http.HttpRequestException>(() => SongService.GetBytes(SongService.AudioAddress("123456789")));
+    }
+
+    [Fact]
+    public async Task The_games_feed_reads_every_page_it_asks_for()
+    {
+        var ids = new List<int>();
+        for (int from = 1; from <= 71; from += FriendCanvas.PageSize)
+        {
+            var reply = await PadWeb.GetAsync(FeedService.PageAddress(from, from + FriendCanvas.PageSize - 1), "feed");
+            Assert.True(reply.Ok, reply.Text);
+            var page = JsonSerializer.Deserialize<FriendCanvas_InfoList>(reply.Text)!;
+            ids.AddRange(page.infoList!.Select(i => i.id));
+            Assert.All(page.infoList!, i => Assert.False(string.IsNullOrWhiteSpace(i.title)));
+        }
+        Assert.Equal(Enumerable.Range(1, ids.Count), ids);
+        Assert.True(ids.Count >= 60);
+    }
+
+    [Theory]
+    [InlineData("北京")]
+    [InlineData("内蒙古")]
+    [InlineData("澳门")]
+    public async Task The_games_weather_request_reads_the_place_and_its_weather(string place)
+    {
+        var reply = await PadWeb.GetAsync(WeatherService.NowAddress(place), WeatherService.Shown(place));
+        Assert.True(reply.Ok, reply.Text);
+        var result = JsonSerializer.Deserialize<WeatherData>(reply.Text)!.results![0];
+        Assert.Equal(place, result.Place?.name);
+        Assert.NotEqual(WeatherKind.Unknown, WeatherCodes.KindOf(result.now?.code));
+        Assert.True(int.TryParse(result.now?.temperature, out _));
     }
 }
