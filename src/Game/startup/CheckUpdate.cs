@@ -32,7 +32,13 @@ public sealed class CheckUpdate : Behaviour
         F_Progress?.SetActive(true);
         start_code.countloading = 10;
         SetProgressText("连接到服务器正在检查更新");
-        var reply = await NetworkHelp.GetAsync(NetworkHelp.API_URL + "/GameInfo/GetGameInfo");
+        var (reply, reached) = await NetworkHelp.GetReplyAsync(NetworkHelp.API_URL + "/GameInfo/GetGameInfo");
+        if (!reached)
+        {
+            // No service running (playing alone): the game goes on locally and quietly; the debug log keeps why.
+            Debug.Log($"version check: the account service did not answer ({reply})");
+            return;
+        }
         string server;
         try
         {

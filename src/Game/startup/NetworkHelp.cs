@@ -33,20 +33,24 @@ public static class NetworkHelp
     public static string API_URL => AccountService.BaseAddress + "/Game/Velquist";
 
     /// <summary>GET with an optional query; the body of a 2xx reply, else the failure's description.</summary>
-    public static async Task<string> GetAsync(string url, IEnumerable<KeyValuePair<string, object?>>? queryParams = null)
+    public static async Task<string> GetAsync(string url, IEnumerable<KeyValuePair<string, object?>>? queryParams = null) =>
+        (await GetReplyAsync(url, queryParams)).Text;
+
+    /// <summary>As <see cref="GetAsync"/>, and whether the service was reached at all (false: nothing listens, no answer in time).</summary>
+    public static async Task<(string Text, bool Reached)> GetReplyAsync(string url, IEnumerable<KeyValuePair<string, object?>>? queryParams = null)
     {
         var address = WithQuery(url, queryParams);
         Debug.Log(address);
-        if (AccountService.RefusalOf(address) is { } refusal) return refusal;
+        if (AccountService.RefusalOf(address) is { } refusal) return (refusal, false);
         try
         {
             using var reply = await Client.GetAsync(address);
-            if (!reply.IsSuccessStatusCode) return $"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}";
-            return await ReadBounded(reply.Content) ?? $"the reply is larger than {MaxReplyBytes / 1024} KiB";
+            if (!reply.IsSuccessStatusCode) return ($"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}", true);
+            return (await ReadBounded(reply.Content) ?? $"the reply is larger than {MaxReplyBytes / 1024} KiB", true);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or DecoderFallbackException or IOException)
         {
-            return e is TaskCanceledException ? $"no answer within {RequestTimeout.TotalSeconds:0} s" : e.Message;
+            return (e is TaskCanceledException ? $"no answer within {RequestTimeout.TotalSeconds:0} s" : e.Message, false);
         }
     }
 

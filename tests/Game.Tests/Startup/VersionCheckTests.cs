@@ -52,6 +52,18 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Fact]
+    public void With_no_service_listening_the_check_stops_quietly_with_no_error_line()
+    {
+        _screen.Start(beforeFirstFrame: () => AccountSettings.PointAt(_screen.Folders, "http://127.0.0.1:9"));
+        _screen.Await(Checker.Running!);
+
+        Assert.Equal(10, start_code.countloading);
+        Assert.Empty(_screen.Log.At(LogLevel.Error));
+        Assert.Empty(_screen.Log.At(LogLevel.Warning));
+        Assert.Contains(_screen.Log.At(LogLevel.Info), l => l.StartsWith("version check: the account service did not answer"));
+    }
+
+    [Fact]
     public void Without_a_network_the_note_appears_in_the_strip_and_nothing_is_asked()
     {
         _screen.Start(network: NetworkReachability.NotReachable);
