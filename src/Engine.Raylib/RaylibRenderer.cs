@@ -24,6 +24,11 @@ public sealed class RaylibRenderer : IDisposable
     readonly List<DrawItem> _transparent = new();
     readonly List<Light> _lights = new();
     readonly Material _defaultMaterial = new("Default");
+    readonly FrameReadout _readout = new();
+    int _drawCalls, _triangles;
+
+    /// <summary>What the last drawn frame cost.</summary>
+    public FrameStats LastFrame { get; private set; }
 
     public RaylibRenderer() => _ui = new UiPainter(_gpu);
 
@@ -45,7 +50,12 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.SetMatrixModelView(screenModelView);
         }
 
-        _ui.Paint();
+        _drawCalls += _ui.Paint(out int uiTriangles);
+        _triangles += uiTriangles;
+        LastFrame = new FrameStats(_drawCalls, _triangles);
+        _drawCalls = _triangles = 0;
+        if (Input.GetKeyDown(KeyCode.F3)) _readout.Toggle();
+        _readout.Draw(LastFrame);
         Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
     }
@@ -60,6 +70,8 @@ public sealed class RaylibRenderer : IDisposable
         }
         Raylib.ClearBackground(ToRaylib(sky.GetColor("_HorizonColor")));
         _sky.Paint(camera, sky, _gpu.Texture(sky.MainTexture), width, height);
+        _drawCalls++;
+        _triangles += 2;
     }
 
     void DrawScene(Camera camera)
@@ -92,9 +104,14 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    void Draw(in DrawItem item) =>
+    void Draw(in DrawItem item)
+    {
+        var mesh = _gpu.Mesh(item.Mesh);
+        _drawCalls++;
+        _triangles += mesh.TriangleCount;
         // System.Numerics matrices are row-vector; raylib's are their transposes.
-        _lit.Draw(item, _gpu.Mesh(item.Mesh), _gpu.Texture(item.Texture), Matrix4x4.Transpose(item.Model));
+        _lit.Draw(item, mesh, _gpu.Texture(item.Texture), Matrix4x4.Transpose(item.Model));
+    }
 
     void CollectSurfaces(Vector3 eye, Vector3 forward)
     {

@@ -10,6 +10,7 @@ public sealed class RaylibWindow : IDisposable
 {
     readonly List<(string Path, Action<bool>? Done)> _captures = new();
     int _targetFrameRate;
+    int? _fixedFrameRate;
     bool _open;
 
     /// <summary>
@@ -66,12 +67,21 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Seconds the last presented frame took, waiting included.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
-    /// <summary>Frames a second to wait for; zero or less runs unthrottled.</summary>
+    /// <summary>Frames a second to wait for; zero or less runs unthrottled. <see cref="FixedFrameRate"/> wins over it.</summary>
     public int TargetFrameRate
     {
         get => _targetFrameRate;
-        set { _targetFrameRate = value; Raylib.SetTargetFPS(Math.Max(0, value)); }
+        set { _targetFrameRate = value; ApplyFrameRate(); }
     }
+
+    /// <summary>A frame rate chosen by the player on the command line (0 = unthrottled), kept whatever the game asks for.</summary>
+    public int? FixedFrameRate
+    {
+        get => _fixedFrameRate;
+        set { _fixedFrameRate = value; ApplyFrameRate(); }
+    }
+
+    void ApplyFrameRate() => Raylib.SetTargetFPS(Math.Max(0, _fixedFrameRate ?? _targetFrameRate));
 
     /// <summary>
     /// Reads the input raylib gathered since the last frame was presented (pointer from the top-left,

@@ -7,9 +7,14 @@ internal sealed class UiPainter(GpuResources gpu)
 {
     readonly UiDrawList _list = new();
 
-    /// <summary>Asks the UI for this frame's batches and draws them; call with the 2D screen matrices in place.</summary>
-    public void Paint()
+    /// <summary>
+    /// Asks the UI for this frame's batches and draws them; call with the 2D screen matrices in place.
+    /// Returns the batches drawn and gives their triangles.
+    /// </summary>
+    public int Paint(out int triangles)
     {
+        int batches = 0;
+        triangles = 0;
         _list.Clear();
         RenderHooks.BuildUi?.Invoke(_list);
         Rect? clip = null;
@@ -24,6 +29,8 @@ internal sealed class UiPainter(GpuResources gpu)
                     if (clip is { } r) Scissor(r);
                     else Raylib.EndScissorMode();
                 }
+                batches++;
+                triangles += batch.Vertices.Count / 3;
                 var texture = gpu.Texture(batch.Texture);
                 // Triangles go in as quads with the last corner doubled: rlgl's quad path keeps vertices
                 // in step across texture switches and full batches, its triangle path does not.
@@ -43,6 +50,7 @@ internal sealed class UiPainter(GpuResources gpu)
         {
             if (clip is not null) Raylib.EndScissorMode();
         }
+        return batches;
     }
 
     static void Emit(UiVertex v)
