@@ -7,7 +7,9 @@ namespace Velquist.Engine;
 /// <summary>
 /// Our surface shader: ambient light, up to eight lights with a wrapped Lambert term and a soft rim
 /// (or no lighting for unlit materials), vertex colour times tint times texture, plus emission.
-/// Lighting happens in the engine's own (left-handed) world space.
+/// Lighting happens in the engine's own (left-handed) world space. Each surface loops only over the
+/// lights that reach it. The cut-out kind drops see-through texels; the plain kind never discards, so
+/// the rasterizer can test depth before shading.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -52,6 +54,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform int lightCount;
+        uniform int lightIndex[8];
         uniform vec4 lightPosRange[8];
         uniform vec4 lightDirType[8];
         uniform vec4 lightColorCone[8];
@@ -71,7 +74,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * tint;
-            if (base.a < 0.004) discard;
+            CUTOUT
             if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
 
             vec3 n = normalize(fragNormal);
@@ -81,8 +84,9 @@ internal sealed class LitShader : IDisposable
             // Ambient comes mostly from above: tops, sides and undersides of a shape read apart even in shade.
             vec3 light = ambient * mix(0.55, 1.0, n.y * 0.5 + 0.5);
             vec3 key = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int k = 0; k < lightCount; k++)
             {
+                int i = lightIndex[k];
                 vec3 l;
                 float att = 1.0;
                 float type = lightDirType[i].w;
@@ -106,22 +110,25 @@ internal sealed class LitShader : IDisposable
             }
             light += key;
 
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
+            float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = edge * edge * edge;
             light += rim * 0.3 * (ambient + 0.5 * key);
             finalColor = vec4(base.rgb * Shoulder(light) + emission, base.a);
         }
         """;
 
     readonly Shader _shader;
-    readonly int _tint, _emission, _unlit, _uvRect, _ambient, _viewPos, _lightCount, _posRange, _dirType, _colorCone;
+    readonly int _tint, _emission, _unlit, _uvRect, _ambient, _viewPos, _lightCount, _lightIndex, _posRange, _dirType, _colorCone;
+    readonly int[] _indices = new int[MaxLights];
+    int _lightsAvailable, _mask = -1;
     readonly Vector4[] _posRangeValues = new Vector4[MaxLights];
     readonly Vector4[] _dirTypeValues = new Vector4[MaxLights];
     readonly Vector4[] _colorConeValues = new Vector4[MaxLights];
     RlMaterial _material;
 
-    public LitShader()
+    public LitShader(bool cutout)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode.Replace("CUTOUT", cutout ? "if (base.a < 0.004) discard;" : ""));
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the surface shader did not compile");
         _tint = Raylib.GetShaderLocation(_shader, "tint");
         _emission = Raylib.GetShaderLocation(_shader, "emission");
@@ -130,6 +137,7 @@ internal sealed class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _lightCount = Raylib.GetShaderLocation(_shader, "lightCount");
+        _lightIndex = Raylib.GetShaderLocation(_shader, "lightIndex");
         _posRange = Raylib.GetShaderLocation(_shader, "lightPosRange");
         _dirType = Raylib.GetShaderLocation(_shader, "lightDirType");
         _colorCone = Raylib.GetShaderLocation(_shader, "lightColorCone");
@@ -154,7 +162,8 @@ internal sealed class LitShader : IDisposable
             _dirTypeValues[i] = new Vector4(Vector3.Normalize(t.Forward), (float)light.Type);
             _colorConeValues[i] = new Vector4(c.R, c.G, c.B, cosOuter);
         }
-        Raylib.SetShaderValue(_shader, _lightCount, count, ShaderUniformDataType.Int);
+        _lightsAvailable = count;
+        _mask = -1;
         Raylib.SetShaderValueV(_shader, _posRange, _posRangeValues, ShaderUniformDataType.Vec4, MaxLights);
         Raylib.SetShaderValueV(_shader, _dirType, _dirTypeValues, ShaderUniformDataType.Vec4, MaxLights);
         Raylib.SetShaderValueV(_shader, _colorCone, _colorConeValues, ShaderUniformDataType.Vec4, MaxLights);
@@ -169,8 +178,22 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(_shader, _emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _unlit, item.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _uvRect, item.UvRect, ShaderUniformDataType.Vec4);
+        UseLights(item.Unlit ? 0 : item.LightMask);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(mesh, _material, model);
+    }
+
+    /// <summary>Points the light loop at the lights in the mask (bits of the camera's list); sent only when it changes.</summary>
+    void UseLights(int mask)
+    {
+        mask &= (1 << _lightsAvailable) - 1;
+        if (mask == _mask) return;
+        _mask = mask;
+        int count = 0;
+        for (int i = 0; i < _lightsAvailable; i++)
+            if ((mask & (1 << i)) != 0) _indices[count++] = i;
+        Raylib.SetShaderValue(_shader, _lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(_shader, _lightIndex, _indices, ShaderUniformDataType.Int, MaxLights);
     }
 
     public unsafe void Dispose()

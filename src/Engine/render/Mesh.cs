@@ -6,6 +6,8 @@ namespace Velquist.Engine;
 public sealed class Mesh
 {
     public string Name { get; set; } = "";
+    /// <summary>The surface closes all round, so its inside is never seen and the renderer may skip back faces.</summary>
+    public bool Closed { get; set; }
     public Vector3[] Vertices { get; private set; } = Array.Empty<Vector3>();
     public Vector3[] Normals { get; private set; } = Array.Empty<Vector3>();
     public Vector2[] Uvs { get; private set; } = Array.Empty<Vector2>();

@@ -36,6 +36,8 @@ public static class HomeScene
         love.text_lovedegree = ui.LoveLevel;
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
+        // The still rooms draw as a few merged meshes; her figures move all the time and keep their own.
+        foreach (var part in new[] { home.Shell, home.Kitchen, home.LivingRoom }) StaticBatching.Combine(part);
     }
 
     static void Music(Transform system)
