@@ -40,6 +40,11 @@ public sealed class GameDriver(IGameHost host)
         var go = GameObject.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
         if (!go.ActiveInHierarchy) throw new InvalidOperationException($"'{path}' is not active");
         var point = SceneQuery.ScreenPointOf(go) ?? throw new InvalidOperationException($"'{path}' has nothing to tap (no UI rectangle, or no collider in view)");
+        // A tap must reach what it names: the object, a part of it, or what it is part of; never what covers it.
+        var hit = EventSystem.ObjectAt(new Vector2(point.X, Screen.Height - point.Y))
+            ?? throw new InvalidOperationException($"a tap on '{path}' reaches nothing there");
+        if (hit != go && !hit.Transform.IsChildOf(go.Transform) && !go.Transform.IsChildOf(hit.Transform))
+            throw new InvalidOperationException($"a tap on '{path}' reaches '{SceneQuery.PathOf(hit)}' in front of it");
         Host.Scripted.Click(point);
         Drain();
     }
@@ -65,7 +70,9 @@ public sealed class GameDriver(IGameHost host)
     /// <summary>Loads a scene through the frame loop and runs one frame in it.</summary>
     public void LoadScene(int buildIndex)
     {
-        if (!SceneManager.IsRegistered(buildIndex)) throw new InvalidOperationException($"no scene has build number {buildIndex}");
+        if (!SceneManager.IsRegistered(buildIndex))
+            throw new InvalidOperationException($"no scene has build number {buildIndex}; the scenes are "
+                + string.Join(", ", SceneManager.RegisteredScenes.Select(s => $"{s.BuildIndex} ({s.Name})")));
         var op = SceneManager.LoadSceneAsync(buildIndex);
         for (int i = 0; !op.IsDone; i++)
         {

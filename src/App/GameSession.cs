@@ -22,6 +22,9 @@ public sealed class GameSession : IDisposable
         Application.Services = services;
         AudioSystem.Use(audio);
         if (options.DataDir is { } dir) Application.SetPersistentDataPath(dir);
+        if (options.ConfigDir is { } config) CredentialStore.SetFolder(config);
+        Debug.KeepFileIn(Path.Combine(Application.PersistentDataPath, "log"));
+        if (options.Verbose) Debug.TerminalLevel = LogLevel.Info;
         BuildSettings.Load(options.SettingsPath);
         if (options.Clock is { } clock) GameClock.Set(clock);
         Velquist.Game.GameScenes.RegisterAll();

@@ -6,8 +6,10 @@ namespace Velquist.App;
 public sealed record HostOptions
 {
     public bool Headless { get; init; }
+    public bool Verbose { get; init; }
     public string? ScriptPath { get; init; }
     public string? DataDir { get; init; }
+    public string? ConfigDir { get; init; }
     public DateTime? Clock { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -16,7 +18,7 @@ public sealed record HostOptions
     public int? FrameRate { get; init; }
 
     public const string Usage =
-        "usage: Velquist [--headless] [--script FILE] [--data-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE] [--fps N]";
+        "usage: Velquist [--headless] [--verbose] [--script FILE] [--data-dir DIR] [--config-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE] [--fps N]";
 
     public static readonly string[] ClockFormats = { "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss" };
 
@@ -30,8 +32,10 @@ public sealed record HostOptions
             o = args[i] switch
             {
                 "--headless" => o with { Headless = true },
+                "--verbose" => o with { Verbose = true },
                 "--script" => o with { ScriptPath = Value() },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Folder(args[i], Value()) },
+                "--config-dir" => o with { ConfigDir = Folder(args[i], Value()) },
                 "--settings" => o with { SettingsPath = Value() },
                 "--clock" => o with { Clock = ParseClock(Value()) },
                 "--size" => WithSize(o, Value()),
@@ -42,10 +46,21 @@ public sealed record HostOptions
         return o;
     }
 
-    public static DateTime ParseClock(string text) =>
-        DateTime.TryParseExact(text.Trim(), ClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)
-            ? t
-            : throw new FormatException($"clock '{text}' is not \"yyyy-MM-dd HH:mm\"");
+    /// <summary>The clock runs on from where it is set, for as long as the game runs: it must stay far from the calendar's ends.</summary>
+    public static readonly DateTime EarliestClock = new(1970, 1, 1), LatestClock = new(9000, 1, 1);
+
+    public static DateTime ParseClock(string text)
+    {
+        if (!DateTime.TryParseExact(text.Trim(), ClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
+            throw new FormatException($"clock '{text}' is not \"yyyy-MM-dd HH:mm\"");
+        if (t < EarliestClock || t >= LatestClock)
+            throw new FormatException($"clock '{text}' is outside the years the game runs in ({EarliestClock.Year} to {LatestClock.Year - 1})");
+        return t;
+    }
+
+    // A file in place of a folder would make every save fail: refuse it before anything runs.
+    static string Folder(string option, string path) =>
+        File.Exists(path) ? throw new FormatException($"{option} '{path}' is a file, not a folder") : path;
 
     static HostOptions WithFrameRate(HostOptions o, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= 1000

@@ -13,7 +13,7 @@ public static class Program
         {
             options = HostOptions.Parse(args);
             if (options.ScriptPath is { } path)
-                script = ScriptParser.Parse(File.ReadAllText(path));
+                script = ScriptParser.Parse(ScriptFile.Read(path));
         }
         catch (FormatException e) { return Fail(2, e.Message + "\n" + HostOptions.Usage); }
         catch (IOException e) { return Fail(2, $"cannot read the script: {e.Message}"); }

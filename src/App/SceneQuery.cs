@@ -21,6 +21,32 @@ public static class SceneQuery
         return p.Z <= 0 ? null : new Vector2(p.X, Screen.Height - p.Y);
     }
 
+    /// <summary>The object's path from its root, as scripts name it.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    /// <summary>The objects under a path (every root without one), indented two spaces a level, each active or inactive.</summary>
+    public static string Tree(string? path)
+    {
+        var roots = path is null
+            ? SceneManager.AllRoots().ToList()
+            : [GameObject.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'")];
+        var text = new System.Text.StringBuilder();
+        foreach (var root in roots) Append(text, root.Transform, 0);
+        return text.ToString();
+    }
+
+    static void Append(System.Text.StringBuilder text, Transform t, int depth)
+    {
+        text.Append(' ', depth * 2).Append(t.GameObject.Name).Append(t.GameObject.ActiveSelf ? "  active" : "  inactive").Append('\n');
+        for (int i = 0; i < t.ChildCount; i++) Append(text, t.GetChild(i), depth + 1);
+    }
+
     /// <summary>The text an object shows: an input field's text, else its own or first child text.</summary>
     public static string? TextOf(GameObject go) =>
         go.GetComponent<InputField>()?.Text ?? go.GetComponent<Text>()?.Content ?? go.GetComponentInChildren<Text>(includeInactive: true)?.Content;

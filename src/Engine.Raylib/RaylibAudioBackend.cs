@@ -21,7 +21,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // Its own lines about the missing device are the sound library's; the game says it once.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            QuietNativeErrors.Run(Raylib.InitAudioDevice);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

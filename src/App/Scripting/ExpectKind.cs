@@ -1,3 +1,3 @@
 namespace Velquist.App.Scripting;
 
-public enum ExpectKind { Active, Inactive, Text }
+public enum ExpectKind { Active, Inactive, Absent, Text }

@@ -14,5 +14,6 @@ public abstract record ScriptCommand(int Line)
     public sealed record Shot(int Line, string File) : ScriptCommand(Line);
     public sealed record Scene(int Line, int BuildIndex) : ScriptCommand(Line);
     public sealed record Expect(int Line, string Path, ExpectKind Kind, string Text) : ScriptCommand(Line);
+    public sealed record Tree(int Line, string? Path) : ScriptCommand(Line);
     public sealed record Quit(int Line) : ScriptCommand(Line);
 }

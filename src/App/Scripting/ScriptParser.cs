@@ -9,6 +9,10 @@ namespace Velquist.App.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    // Longest a single step may run: an hour of game time, so a typo cannot make a run without end.
+    const float MaxSeconds = 3600f;
+    const int MaxFrames = (int)(MaxSeconds * 60);
+
     public static IReadOnlyList<ScriptCommand> Parse(string text)
     {
         var commands = new List<ScriptCommand>();
@@ -33,6 +37,7 @@ public static class ScriptParser
         float Num(string s, string what) =>
             float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw Bad($"{what} '{s}' is not a number");
         void Count(int expected, string usage) { if (args.Length != expected) throw Bad($"expected: {usage}"); }
+        float Seconds(string s) => Num(s, "seconds") is var v && v >= 0 && v <= MaxSeconds ? v : throw Bad($"seconds '{s}' must be from 0 to {MaxSeconds}");
         string Rest(string usage) => rest.Length > 0 ? rest : throw Bad($"expected: {usage}");
 
         switch (verb)
@@ -42,11 +47,12 @@ public static class ScriptParser
                 catch (FormatException e) { throw Bad(e.Message); }
             case "wait":
                 Count(1, "wait SECONDS");
-                var s = Num(args[0], "seconds");
-                return s >= 0 ? new ScriptCommand.Wait(n, s) : throw Bad("seconds cannot be negative");
+                return new ScriptCommand.Wait(n, Seconds(args[0]));
             case "frames":
                 Count(1, "frames N");
-                return int.TryParse(args[0], out var f) && f >= 0 ? new ScriptCommand.Frames(n, f) : throw Bad($"'{args[0]}' is not a frame count");
+                return int.TryParse(args[0], out var f) && f >= 0 && f <= MaxFrames
+                    ? new ScriptCommand.Frames(n, f)
+                    : throw Bad($"'{args[0]}' is not a frame count from 0 to {MaxFrames}");
             case "click":
                 Count(2, "click X Y");
                 return new ScriptCommand.Click(n, Num(args[0], "x"), Num(args[1], "y"));
@@ -54,9 +60,7 @@ public static class ScriptParser
                 return new ScriptCommand.Tap(n, Rest("tap PATH"));
             case "drag":
                 Count(5, "drag X1 Y1 X2 Y2 SECONDS");
-                var d = Num(args[4], "seconds");
-                if (d < 0) throw Bad("seconds cannot be negative");
-                return new ScriptCommand.Drag(n, Num(args[0], "x1"), Num(args[1], "y1"), Num(args[2], "x2"), Num(args[3], "y2"), d);
+                return new ScriptCommand.Drag(n, Num(args[0], "x1"), Num(args[1], "y1"), Num(args[2], "x2"), Num(args[3], "y2"), Seconds(args[4]));
             case "type":
                 return new ScriptCommand.Type(n, Rest("type TEXT"));
             case "key":
@@ -69,7 +73,9 @@ public static class ScriptParser
                 Count(1, "scene N");
                 return int.TryParse(args[0], out var sc) && sc >= 0 ? new ScriptCommand.Scene(n, sc) : throw Bad($"'{args[0]}' is not a scene number");
             case "expect":
-                return ParseExpect(n, Rest("expect PATH active|inactive|text=TEXT"), Bad);
+                return ParseExpect(n, Rest("expect PATH active|inactive|absent|text=TEXT"), Bad);
+            case "tree":
+                return new ScriptCommand.Tree(n, rest.Length > 0 ? rest : null);
             case "quit":
                 Count(0, "quit");
                 return new ScriptCommand.Quit(n);
@@ -84,9 +90,11 @@ public static class ScriptParser
         if (t > 0) return new ScriptCommand.Expect(n, rest[..t], ExpectKind.Text, rest[(t + 6)..]);
         if (rest.EndsWith(" inactive", StringComparison.Ordinal) && rest.Length > 9)
             return new ScriptCommand.Expect(n, rest[..^9], ExpectKind.Inactive, "");
+        if (rest.EndsWith(" absent", StringComparison.Ordinal) && rest.Length > 7)
+            return new ScriptCommand.Expect(n, rest[..^7], ExpectKind.Absent, "");
         if (rest.EndsWith(" active", StringComparison.Ordinal) && rest.Length > 7)
             return new ScriptCommand.Expect(n, rest[..^7], ExpectKind.Active, "");
-        throw bad("expected: expect PATH active|inactive|text=TEXT");
+        throw bad("expected: expect PATH active|inactive|absent|text=TEXT");
     }
 
     /// <summary>Key names as the engine spells them ("Escape", "Return"), case-insensitive, plus "Enter" and "Esc".</summary>

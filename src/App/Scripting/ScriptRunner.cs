@@ -3,8 +3,10 @@ using Velquist.Engine;
 namespace Velquist.App.Scripting;
 
 /// <summary>Runs parsed script commands through a driver; a step that fails throws a <see cref="ScriptError"/> with its line.</summary>
-public sealed class ScriptRunner(GameDriver driver)
+public sealed class ScriptRunner(GameDriver driver, TextWriter? output = null)
 {
+    readonly TextWriter _output = output ?? Console.Out;
+
     /// <summary>Runs the commands in order, stopping at a quit.</summary>
     public void Run(IEnumerable<ScriptCommand> commands)
     {
@@ -33,6 +35,7 @@ public sealed class ScriptRunner(GameDriver driver)
             case ScriptCommand.Shot s: driver.Shot(s.File); break;
             case ScriptCommand.Scene s: driver.LoadScene(s.BuildIndex); break;
             case ScriptCommand.Expect e: Check(e); break;
+            case ScriptCommand.Tree t: _output.Write(SceneQuery.Tree(t.Path)); break;
         }
     }
 
@@ -42,8 +45,12 @@ public sealed class ScriptRunner(GameDriver driver)
         {
             case ExpectKind.Active when !GameDriver.IsActive(e.Path):
                 throw new InvalidOperationException($"'{e.Path}' is {(GameObject.Find(e.Path) is null ? "missing" : "inactive")}, not active");
+            case ExpectKind.Inactive when GameObject.Find(e.Path) is null:
+                throw new InvalidOperationException($"no object at '{e.Path}' (use 'absent' where that is the point)");
             case ExpectKind.Inactive when GameDriver.IsActive(e.Path):
                 throw new InvalidOperationException($"'{e.Path}' is active, not inactive");
+            case ExpectKind.Absent when GameObject.Find(e.Path) is not null:
+                throw new InvalidOperationException($"'{e.Path}' exists, not absent");
             case ExpectKind.Text when GameDriver.TextAt(e.Path) is var text && text != e.Text:
                 throw new InvalidOperationException($"'{e.Path}' shows \"{text ?? "(no text)"}\", not \"{e.Text}\"");
         }

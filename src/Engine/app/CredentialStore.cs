@@ -15,10 +15,13 @@ public static class CredentialStore
     static readonly object Gate = new();
     static string? _folder;
 
-    /// <summary>The folder holding the file: the one set, else the system configuration folder.</summary>
-    public static string Folder => _folder ?? UserFolders.Config;
+    public const string ConfigEnvironmentVariable = "VELQUIST_CONFIG";
 
-    /// <summary>Moves the store (tests); refuses the save folder and anything inside it. Null goes back to the default.</summary>
+    /// <summary>The folder holding the file: the one set (--config-dir), else $VELQUIST_CONFIG, else the system configuration folder.</summary>
+    public static string Folder => _folder
+        ?? (Environment.GetEnvironmentVariable(ConfigEnvironmentVariable) is { Length: > 0 } env ? Path.GetFullPath(env) : UserFolders.Config);
+
+    /// <summary>Moves the store (--config-dir); refuses the save folder and anything inside it. Null goes back to the default.</summary>
     public static void SetFolder(string? folder)
     {
         var full = folder is null ? null : Path.GetFullPath(folder);
@@ -94,24 +97,7 @@ public static class CredentialStore
     {
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
         else Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
-        var path = Path.Combine(folder, FileName);
-        var temp = Path.Combine(folder, $".{FileName}.{Guid.NewGuid():N}.tmp");
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        try
-        {
-            using (var stream = new FileStream(temp, options))
-            {
-                JsonSerializer.Serialize(stream, values);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temp);
-            throw;
-        }
+        AtomicFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly);
     }
 
     static void Reset() => _folder = null;

@@ -47,7 +47,12 @@ public static class SceneManager
     internal static void MoveToPersistent(GameObject root) => Persistent.AddRoot(root);
 
     /// <summary>Roots of the active scene, then the persistent ones.</summary>
-    internal static IEnumerable<GameObject> AllRoots()
+    /// <summary>The registered scenes by build number, in order, with their names.</summary>
+    public static IEnumerable<(int BuildIndex, string Name)> RegisteredScenes =>
+        Registry.OrderBy(e => e.Key).Select(e => (e.Key, e.Value.Name));
+
+    /// <summary>The live root objects: the active scene's, then those kept across loads.</summary>
+    public static IEnumerable<GameObject> AllRoots()
     {
         foreach (var r in ActiveScene.RootObjects.ToArray()) if (!r.IsDestroyed) yield return r;
         if (_persistent is null) yield break;

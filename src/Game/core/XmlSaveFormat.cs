@@ -1,4 +1,5 @@
 using System.Text;
+using Velquist.Engine;
 using System.Xml;
 using System.Xml.Linq;
 

@@ -3,7 +3,7 @@ using Velquist.Engine;
 
 namespace Velquist.Game.Home;
 
-/// <summary>The home's settings panel: slides in from the right edge and out again (also on Esc).</summary>
+/// <summary>The home's settings panel: slides in from the right edge and out again.</summary>
 public sealed class HomeSettingsPanel : Behaviour
 {
     public const float SlideTime = 0.35f;
@@ -27,10 +27,5 @@ public sealed class HomeSettingsPanel : Behaviour
         if (Panel is null || !IsOpen) return;
         Panel.DOKill();
         Panel.DOAnchorPos(ClosedPosition, SlideTime).OnComplete(() => Panel.GameObject.SetActive(false));
-    }
-
-    protected override void Update()
-    {
-        if (IsOpen && Input.GetKeyDown(KeyCode.Escape)) Button_Click_Close();
     }
 }

@@ -20,5 +20,6 @@ public static class GameResources
         UiKitPrefabs.Register();
         foreach (var sound in SoundBank.Entries) Resources.RegisterAudio(sound.Path, sound.Load);
         HomeResources.Register();
+        QuitPrompt.Register();
     }
 }

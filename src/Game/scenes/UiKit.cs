@@ -122,6 +122,24 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>The round close mark in a corner; Esc presses it when its screen is on top.</summary>
+    public static Button CloseButton(RectTransform parent, Vector2 position, string name = "Close")
+    {
+        var rt = Rect(name, parent, TopRight, position, new Vector2(110, 110));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>(Velquist.Game.Scenes.Furniture.FurniturePrefabs.CloseIconPath);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return OnKey(button, KeyCode.Escape);
+    }
+
+    /// <summary>Lets a key press the button when its screen is on top: Esc for closing, Enter for confirming.</summary>
+    public static Button OnKey(Button button, KeyCode key)
+    {
+        button.GameObject.AddComponent<KeyButton>().Key = key;
+        return button;
+    }
+
     /// <summary>A check box with a label on its right; the mark is a leaf-green rounded square.</summary>
     public static Toggle Toggle(string name, Transform parent, string label, Vector2 anchor, Vector2 position, float width)
     {

@@ -93,7 +93,7 @@ public static class UiKitPrefabs
         description.LineSpacing = 1.15f;
 
         // A child of the root, so its closer takes the whole popup with it.
-        var button = UiKit.Button("Button", root, KitText("PopupButton"), UiKit.Centre, new Vector2(0, -140), new Vector2(280, 88));
+        var button = UiKit.OnKey(UiKit.OnKey(UiKit.Button("Button", root, KitText("PopupButton"), UiKit.Centre, new Vector2(0, -140), new Vector2(280, 88)), KeyCode.Return), KeyCode.Escape);
         button.GameObject.AddComponent<DesUi>().mode = 1;
         var popup = canvas.GameObject.AddComponent<CorePopup>();
         popup._Title = title;

@@ -6,17 +6,12 @@ namespace Velquist.Engine.Tests.Platform;
 
 public sealed class RaylibRendererTests(RenderedScene scene, ITestOutputHelper output) : IClassFixture<RenderedScene>
 {
-    bool Skipped()
-    {
-        if (scene.SkipReason is null) return false;
-        output.WriteLine("not drawn: " + scene.SkipReason);
-        return true;
-    }
+    void SkipWithoutDisplay() => Skip.If(scene.SkipReason is not null, scene.SkipReason);
 
-    [Fact]
+    [SkippableFact]
     public void The_capture_is_a_png_of_the_window_with_a_picture_in_it()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         Assert.True(scene.CaptureReported);
         Assert.Equal((RenderedScene.Width, RenderedScene.Height), (scene.Shot!.Width, scene.Shot.Height));
         Assert.True(scene.Shot.DistinctColours() > 500, $"only {scene.Shot.DistinctColours()} colours");
@@ -32,44 +27,44 @@ public sealed class RaylibRendererTests(RenderedScene scene, ITestOutputHelper o
         { "floor below", new Vector3(0, -0.5f, -2f), "RGB" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Probes))]
     public void Objects_appear_where_the_camera_projects_them(string what, Vector3 world, string channelOrder)
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var c = scene.At(world);
         var channels = new Dictionary<char, float> { ['R'] = c.R, ['G'] = c.G, ['B'] = c.B };
         var order = string.Concat(channels.OrderByDescending(kv => kv.Value).Select(kv => kv.Key));
         Assert.True(order == channelOrder, $"{what}: {c} orders its channels {order}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_sky_runs_from_its_top_colour_to_the_horizon()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var top = scene.AtPixel(RenderedScene.Width / 2, 2);
         var horizon = scene.At(new Vector3(-1, 0, 60));
         Assert.True(top.B > top.R && horizon.R > horizon.B, $"top {top}, horizon {horizon}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_box_is_brighter_on_the_side_that_faces_the_sun()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         // Turned 45 degrees, the box shows a face to the left (towards the sun) and one to the right.
         var left = scene.At(new Vector3(-0.35f, 0, -0.36f));
         var right = scene.At(new Vector3(0.35f, 0, -0.36f));
         Assert.True(Luma(left) > Luma(right) + 0.1f, $"left {left}, right {right}");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(-1, 1, 1, 0, 0)]   // top-left red
     [InlineData(1, 1, 0, 1, 0)]    // top-right green
     [InlineData(-1, -1, 0, 0, 1)]  // bottom-left blue
     [InlineData(1, -1, 1, 1, 1)]   // bottom-right white
     public void Pictures_are_upright_on_sprites_and_quads(int across, int up, float r, float g, float b)
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var expected = new Color(r, g, b);
         // The sprite stands on its bottom-centre pivot at (-2, -0.5); the poster quad is centred at (3.2, 1.6, 1).
         var onSprite = scene.At(new Vector3(-2 + across * 0.25f, up * 0.25f, 0));
@@ -78,10 +73,10 @@ public sealed class RaylibRendererTests(RenderedScene scene, ITestOutputHelper o
         AssertNear(expected, onPoster, "poster");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_ui_draws_in_pixels_from_the_top_left_inside_its_clip_with_its_atlas_as_it_is_now()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var plain = RenderedScene.UiPlain.Center;
         AssertNear(RenderedScene.Yuzu, scene.AtPixel((int)plain.X, (int)plain.Y), "plain quad");
         var clip = RenderedScene.UiClip;

@@ -90,6 +90,7 @@ public sealed class CredentialStoreTests : IDisposable
         _temp.SetEnvironment("XDG_CONFIG_HOME", _temp["xdg-config"]);
         _temp.SetEnvironment("XDG_DATA_HOME", _temp["xdg-data"]);
         _temp.SetEnvironment(Application.DataEnvironmentVariable, null);
+        _temp.SetEnvironment(CredentialStore.ConfigEnvironmentVariable, null);
         EngineLoop.Reset();
 
         Assert.False(CredentialStore.Folder.StartsWith(Application.PersistentDataPath, StringComparison.OrdinalIgnoreCase));
@@ -98,5 +99,17 @@ public sealed class CredentialStoreTests : IDisposable
             Assert.Equal(_temp["xdg-config/Velquist"], CredentialStore.Folder);
             Assert.Equal(_temp["xdg-data/Velquist"], Application.PersistentDataPath);
         }
+    }
+
+    [Fact]
+    public void The_config_variable_moves_the_store_and_the_option_wins_over_it()
+    {
+        _temp.SetEnvironment(CredentialStore.ConfigEnvironmentVariable, _temp["from-env"]);
+        EngineLoop.Reset();
+        CredentialStore.Set("account_token", "t-9");
+        Assert.True(File.Exists(Path.Combine(_temp["from-env"], CredentialStore.FileName)));
+
+        CredentialStore.SetFolder(_temp["from-option"]);
+        Assert.Null(CredentialStore.Get("account_token"));
     }
 }

@@ -48,12 +48,7 @@ public sealed class HomeLookTests(HomePreview preview, ITestOutputHelper output)
 
     public static TheoryData<string> ShotNames => new(Shots.Keys);
 
-    bool Skipped()
-    {
-        if (preview.SkipReason is null) return false;
-        output.WriteLine("not drawn: " + preview.SkipReason);
-        return true;
-    }
+    void SkipWithoutDisplay() => Skip.If(preview.SkipReason is not null, preview.SkipReason);
 
     PngPicture Take(string name)
     {
@@ -80,11 +75,11 @@ public sealed class HomeLookTests(HomePreview preview, ITestOutputHelper output)
         YuzuPoses.Cooking(home.CookingYuzu, 0.4f);
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(ShotNames))]
     public void Every_view_of_the_home_is_a_full_picture_with_furniture_in_the_middle_of_close_ups(string name)
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var picture = Take(name);
         Assert.Equal((HomePreview.Width, HomePreview.Height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 2000, $"{name} has only {picture.DistinctColours()} colours");
@@ -95,10 +90,10 @@ public sealed class HomeLookTests(HomePreview preview, ITestOutputHelper output)
         Assert.True(distance > 0.08f, $"{name}: the middle of the picture {centre} is the sky's colour {sky}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Night_is_darker_than_noon_and_the_evening_is_warm()
     {
-        if (Skipped()) return;
+        SkipWithoutDisplay();
         var night = Take("night");
         var noon = Take("noon");
         var evening = Take("evening");

@@ -1,3 +1,4 @@
+using Velquist.Engine;
 using Velquist.Game.Core;
 
 namespace Velquist.Game.Tests.Core;

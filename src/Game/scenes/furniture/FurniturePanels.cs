@@ -34,7 +34,7 @@ public static class FurniturePanels
             UiKit.Fill("Text", row, FridgeContents[i], 30, TextAlignment.MiddleLeft, Palette.BodyBrown, 22);
         }
         list.GameObject.SetActive(false);
-        var close = UiKit.Button("Close", screen, "关上冰箱", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(280, 90), Palette.Leaf);
+        var close = UiKit.OnKey(UiKit.Button("Close", screen, "关上冰箱", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(280, 90), Palette.Leaf), KeyCode.Escape);
         close.OnClick.AddListener(fridge, f => f.closefridge());
         screen.GameObject.SetActive(false);
         return (screen.GameObject, list.GameObject);
@@ -65,7 +65,7 @@ public static class FurniturePanels
         UiKit.Panel(panel, Palette.Cream);
         UiKit.Label("Title", panel, NotYetText, 48, UiKit.TopCentre, new Vector2(0, -40), new Vector2(560, 70));
         UiKit.Label("Text", panel, "柚子还在努力准备中，再等等她吧～", 30, UiKit.TopCentre, new Vector2(0, -120), new Vector2(560, 60), color: Palette.TextBrown);
-        var ok = UiKit.Button("OK", panel, "好的", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(240, 86));
+        var ok = UiKit.OnKey(UiKit.OnKey(UiKit.Button("OK", panel, "好的", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(240, 86)), KeyCode.Escape), KeyCode.Return);
         ok.OnClick.AddListener(owner, o => o.message_ok());
         return panel.GameObject;
     }

@@ -57,7 +57,7 @@ public static class FurniturePrefabs
         content.SizeDelta = new Vector2(content.SizeDelta.X, FoodCount * (rowHeight + 10));
         quit.first = first;
 
-        var close = CloseButton(root, new Vector2(-40, -40));
+        var close = UiKit.CloseButton(root, new Vector2(-40, -40));
         close.OnClick.AddListener(quit, q => q.Button_Click_QuitKitchen());
         return root.GameObject;
     }
@@ -93,16 +93,6 @@ public static class FurniturePrefabs
         }
     }
 
-    static Button CloseButton(RectTransform parent, Vector2 position)
-    {
-        var rt = UiKit.Rect("Close", parent, UiKit.TopRight, position, new Vector2(110, 110));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Resources.Load<Sprite>(CloseIconPath);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
-
     static readonly string[] MoreActions = { "聊聊天", "摸摸头", "一起做饭" };
 
     static GameObject BuildCompanionScreen()
@@ -136,7 +126,7 @@ public static class FurniturePrefabs
         var toggle = UiKit.Button("button_more", side, "更多", UiKit.TopCentre, Vector2.Zero, new Vector2(300, 100));
         toggle.OnClick.AddListener(more, m => m.button_more());
 
-        var close = CloseButton(root, new Vector2(-40, -40));
+        var close = UiKit.CloseButton(root, new Vector2(-40, -40));
         close.OnClick.AddListener(more, m => m.close());
         close.GameObject.AddComponent<DesUi>().mode = 1;
         return root.GameObject;

@@ -54,11 +54,7 @@ public static class YardPrefab
         var title = UiKit.Rect("Title", ui, UiKit.TopCentre, new Vector2(0, -36), new Vector2(560, 120));
         UiKit.Panel(title, Palette.Cream.WithAlpha(0.94f));
         UiKit.Fill("Text", title, "小庭院 · 按住屏幕带柚子散步", 36, TextAlignment.MiddleCenter, Palette.BodyBrown);
-        var close = UiKit.Rect("Close", ui, UiKit.TopRight, new Vector2(-40, -40), new Vector2(110, 110));
-        var icon = close.GameObject.AddComponent<Image>();
-        icon.Sprite = Resources.Load<Sprite>(FurniturePrefabs.CloseIconPath);
-        var button = close.GameObject.AddComponent<Button>();
-        button.TargetGraphic = icon;
+        var button = UiKit.CloseButton(ui, new Vector2(-40, -40));
         button.OnClick.AddListener(() => EngineObject.Destroy(root));
         return root;
     }

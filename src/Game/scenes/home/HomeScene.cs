@@ -24,6 +24,7 @@ public static class HomeScene
         UiKit.EventSystem();
         var system = SceneKit.Group(SystemName, null);
         system.AddComponent<ResetTouch>();
+        system.AddComponent<QuitOnEscape>();
         Music(system.Transform);
         TimeOfDay(system, home);
         Figures(home.Figures);

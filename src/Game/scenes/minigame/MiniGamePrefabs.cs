@@ -71,7 +71,7 @@ public static class MiniGamePrefabs
         for (int i = 0; i < 4; i++) spawner.obstacles.Add(Picture("obstacle" + i));
 
         var jump = ImageButton("Touch", root, "jump", UiKit.BottomRight, new Vector2(-80, 70), new Vector2(220, 220));
-        var quit = ImageButton("Quit", root, "close", UiKit.TopRight, new Vector2(-40, -40), new Vector2(110, 110));
+        var quit = UiKit.OnKey(ImageButton("Quit", root, "close", UiKit.TopRight, new Vector2(-40, -40), new Vector2(110, 110)), KeyCode.Escape);
         quit.OnClick.AddListener(quitter, q => q.Button_Click_Quit());
         quitter.QuitButton = quit;
 

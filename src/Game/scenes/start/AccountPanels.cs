@@ -68,11 +68,11 @@ public static class AccountPanels
         ui.password.ContentType = InputContentType.Password;
         ui.toggle = UiKit.Toggle("Terms", card, "我已阅读并同意用户协议", UiKit.TopCentre, new Vector2(0, -360), 560);
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
-        var login = UiKit.Button("LoginButton", card, "登录", UiKit.BottomCentre, new Vector2(-150, 150), new Vector2(260, 96));
+        var login = UiKit.OnKey(UiKit.Button("LoginButton", card, "登录", UiKit.BottomCentre, new Vector2(-150, 150), new Vector2(260, 96)), KeyCode.Return);
         login.OnClick.AddListener(ui, u => _ = u.Button_click_Login());
         var signUp = UiKit.Button("SignUpButton", card, "注册账号", UiKit.BottomCentre, new Vector2(150, 150), new Vector2(260, 96), Palette.Cream);
         signUp.OnClick.AddListener(() => Open(SignUpPrefab));
-        var close = UiKit.Button("Close", card, "返回", UiKit.BottomCentre, new Vector2(0, 40), new Vector2(200, 80), Palette.Cream);
+        var close = UiKit.OnKey(UiKit.Button("Close", card, "返回", UiKit.BottomCentre, new Vector2(0, 40), new Vector2(200, 80), Palette.Cream), KeyCode.Escape);
         close.OnClick.AddListener(Close);
         return root.GameObject;
     }
@@ -83,7 +83,7 @@ public static class AccountPanels
         var back = UiKit.Stretch("SignUpBack", root);
         var buttons = UiKit.Stretch("Button", back);
         var card = Card(back, "注册账号", 760);
-        var ret = UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(0, -440), new Vector2(260, 84), Palette.Cream);
+        var ret = UiKit.OnKey(UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(0, -440), new Vector2(260, 84), Palette.Cream), KeyCode.Escape);
         ret.OnClick.AddListener(OpenLogin);
         // Three levels below the account canvas, which a successful sign-up hides.
         var form = UiKit.Rect("Form", back, UiKit.Centre, Vector2.Zero, card.SizeDelta);
@@ -93,7 +93,7 @@ public static class AccountPanels
         ui.password.ContentType = InputContentType.Password;
         ui.toggle = UiKit.Toggle("Terms", form, "我已阅读并同意用户协议", UiKit.TopCentre, new Vector2(0, -360), 560);
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
-        var send = UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(0, 60), new Vector2(300, 100));
+        var send = UiKit.OnKey(UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(0, 60), new Vector2(300, 100)), KeyCode.Return);
         send.OnClick.AddListener(ui, u => _ = u.Button_click_SignUp());
 
         var code = UiKit.Rect("Code", back, UiKit.Centre, Vector2.Zero, new Vector2(640, 520));
@@ -101,10 +101,13 @@ public static class AccountPanels
         UiKit.Label("Header", code, "请输入验证码", 42, UiKit.TopCentre, new Vector2(0, -30), new Vector2(600, 60));
         var shown = UiKit.Label("CodeText", code, "", 72, UiKit.TopCentre, new Vector2(0, -110), new Vector2(360, 100), color: Palette.Citrus);
         var input = UiKit.InputField("CodeInput", code, "不区分大小写", UiKit.TopCentre, new Vector2(0, -240), new Vector2(420, 80));
-        var confirm = UiKit.Button("Confirm", code, "确认", UiKit.BottomCentre, new Vector2(-130, 50), new Vector2(220, 90));
+        var confirm = UiKit.OnKey(UiKit.Button("Confirm", code, "确认", UiKit.BottomCentre, new Vector2(-130, 50), new Vector2(220, 90)), KeyCode.Return);
         confirm.OnClick.AddListener(ui, u => u.Button_click_VerificationCode());
         var again = UiKit.Button("Another", code, "换一个", UiKit.BottomCentre, new Vector2(130, 50), new Vector2(220, 90), Palette.Cream);
         again.OnClick.AddListener(ui, u => u.UpdateCode());
+        // Back to the form, to fix the address or the password before the code is asked again.
+        var toForm = UiKit.CloseButton(code, new Vector2(-14, -14), "Back");
+        toForm.OnClick.AddListener(() => code.GameObject.SetActive(false));
         code.GameObject.SetActive(false);
         ui.Image_VerificationCode = shown;
         ui.input_VerificationCode = input;

@@ -38,6 +38,9 @@ public static class StartPrefabs
         var card = UiKit.Rect("Card", canvas.RectTransform, UiKit.Centre, Vector2.Zero, new Vector2(860, 620));
         UiKit.Panel(card, Palette.Cream);
         UiKit.Label("Header", card, "柚子该怎么称呼你呢？", 46, UiKit.TopCentre, new Vector2(0, -40), new Vector2(800, 70));
+        // Not now: back to the start screen, where 开始游戏 opens the dialog again.
+        var later = UiKit.CloseButton(card, new Vector2(-18, -18));
+        later.OnClick.AddListener(() => EngineObject.Destroy(canvas.GameObject));
         UiKit.Label("Rule", card, "至少两个字，只能用文字、数字和下划线", 28, UiKit.TopCentre, new Vector2(0, -112), new Vector2(800, 44), color: Palette.TextBrown);
         var field = UiKit.InputField("Field", card, "输入昵称", UiKit.TopCentre, new Vector2(0, -180), new Vector2(600, 84));
         var row = UiKit.Rect("Suggestions", card, UiKit.TopCentre, new Vector2(0, -300), new Vector2(800, 80));
@@ -48,7 +51,7 @@ public static class StartPrefabs
             pick.txtname = field;
             b.OnClick.AddListener(pick, u => u.buttonon());
         }
-        var confirm = UiKit.Button("Confirm", card, "就叫这个", UiKit.BottomCentre, new Vector2(0, 50), new Vector2(320, 100));
+        var confirm = UiKit.OnKey(UiKit.Button("Confirm", card, "就叫这个", UiKit.BottomCentre, new Vector2(0, 50), new Vector2(320, 100)), KeyCode.Return);
         var name = confirm.GameObject.AddComponent<UserName>();
         name.txtname = field;
         confirm.OnClick.AddListener(name, u => u.custom_name());

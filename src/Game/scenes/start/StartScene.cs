@@ -135,7 +135,7 @@ public static class StartScene
         var panel = UiKit.Rect("message_none", root, UiKit.Centre, new Vector2(0, -1250), new Vector2(760, 380));
         UiKit.Panel(panel, Palette.Cream);
         UiKit.Label("Text", panel, "还没有登录哦，先登录再进小屋吧～", 36, UiKit.Centre, new Vector2(0, 50), new Vector2(680, 140));
-        var ok = UiKit.Button("OK", panel, "知道啦", UiKit.BottomCentre, new Vector2(0, 44), new Vector2(260, 92));
+        var ok = UiKit.OnKey(UiKit.Button("OK", panel, "知道啦", UiKit.BottomCentre, new Vector2(0, 44), new Vector2(260, 92)), KeyCode.Return);
         var okay = panel.GameObject.AddComponent<buutonok>();
         okay.gamepverCanvas = panel.GameObject;
         ok.OnClick.AddListener(okay, b => b.Mainok());

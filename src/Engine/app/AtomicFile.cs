@@ -1,0 +1,74 @@
+namespace Velquist.Engine;
+
+/// <summary>
+/// Replaces a file so that it is always either the old or the new whole content on disk: the bytes go to a
+/// temporary file of its own in the same folder, reach the disk, and the temporary file is renamed over the old
+/// one. Each write has its own temporary name, so two writers never share one.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>The ending of every temporary file; a leftover one is named ".NAME.&lt;random&gt;.tmp".</summary>
+    public const string TemporaryEnding = ".tmp";
+
+    /// <summary>Runs once the bytes are in the temporary file, before it is flushed and renamed (tests fail here).</summary>
+    internal static Action<string>? BeforeFlush { get; set; }
+
+    /// <summary>Writes the bytes unless the file already holds exactly them (the same values are saved many times a second).</summary>
+    public static void WriteIfChanged(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (HoldsExactly(path, bytes)) return;
+        Write(path, bytes);
+    }
+
+    /// <summary>Writes the bytes; with a mode, the temporary file is created with it, so the content is never readable by others.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TemporaryEnding}");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (mode is { } m && !OperatingSystem.IsWindows()) options.UnixCreateMode = m;
+        try
+        {
+            using (var stream = new FileStream(temp, options))
+            {
+                stream.Write(bytes);
+                BeforeFlush?.Invoke(temp);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            DeleteLeftover(temp);
+            throw;
+        }
+    }
+
+    static bool HoldsExactly(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+            if (stream.Length != bytes.Length) return false;
+            Span<byte> buffer = stackalloc byte[4096];
+            int at = 0;
+            while (at < bytes.Length)
+            {
+                int n = stream.Read(buffer[..Math.Min(buffer.Length, bytes.Length - at)]);
+                if (n == 0 || !buffer[..n].SequenceEqual(bytes.Slice(at, n))) return false;
+                at += n;
+            }
+            return true;
+        }
+        catch (FileNotFoundException) { return false; }
+        catch (DirectoryNotFoundException) { return false; }
+    }
+
+    // The caller needs the error that stopped the write, not one from cleaning up after it.
+    static void DeleteLeftover(string temp)
+    {
+        try { File.Delete(temp); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
