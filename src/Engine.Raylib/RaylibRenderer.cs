@@ -17,8 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
 
     readonly GpuResources _gpu = new();
-    readonly LitShader _lit = new(cutout: false);
-    readonly LitShader _cutout = new(cutout: true);
+    readonly LitShader _lit = new();
     readonly SkyPainter _sky = new();
     readonly UiPainter _ui;
     readonly List<DrawItem> _opaque = new();
@@ -103,7 +102,6 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthTest();
         _lit.BeginCamera(eye, _lights);
-        _cutout.BeginCamera(eye, _lights);
 
         foreach (var item in _opaque) DrawOpaque(item);
         if (_skyPending is { } sky)
@@ -141,10 +139,8 @@ public sealed class RaylibRenderer : IDisposable
         var mesh = _gpu.Mesh(item.Mesh);
         _drawCalls++;
         _triangles += mesh.TriangleCount;
-        // Only pictures may hold holes to cut out; a plain surface skips the test and keeps the early depth test.
-        var shader = item.Texture is null ? _lit : _cutout;
         // System.Numerics matrices are row-vector; raylib's are their transposes.
-        shader.Draw(item, mesh, _gpu.Texture(item.Texture), Matrix4x4.Transpose(item.Model));
+        _lit.Draw(item, mesh, _gpu.Texture(item.Texture), Matrix4x4.Transpose(item.Model));
     }
 
     /// <summary>Opaque surfaces: closed ones with their back faces culled (turned for mirrored ones), open ones two-sided.</summary>
@@ -253,7 +249,6 @@ public sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _lit.Dispose();
-        _cutout.Dispose();
         _sky.Dispose();
         _gpu.Dispose();
     }
