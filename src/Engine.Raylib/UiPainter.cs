@@ -20,8 +20,9 @@ internal sealed class UiPainter(GpuResources gpu)
         Rect? clip = null;
         try
         {
-            foreach (var batch in _list.Batches)
+            for (int b = 0; b < _list.BatchCount; b++)
             {
+                var batch = _list.BatchAt(b);
                 if (batch.Vertices.Count == 0) continue;
                 if (batch.Clip != clip)
                 {

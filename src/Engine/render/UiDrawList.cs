@@ -11,6 +11,10 @@ public sealed class UiDrawList
 
     public IReadOnlyList<UiDrawBatch> Batches => _pool.GetRange(0, _used);
 
+    /// <summary>The batches in use, for a painter that walks them every frame without copying the list.</summary>
+    public int BatchCount => _used;
+    public UiDrawBatch BatchAt(int index) => index < _used ? _pool[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
     public void Clear() => _used = 0;
 
     UiDrawBatch Batch(Texture2D? texture, Rect? clip)

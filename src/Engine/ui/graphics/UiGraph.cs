@@ -9,14 +9,22 @@ namespace Velquist.Engine;
 /// </summary>
 internal static class UiGraph
 {
-    public static List<UiDrawItem> Collect()
+    static readonly List<Canvas> Layers = new();
+
+    public static List<UiDrawItem> Collect() => Collect(new List<UiDrawItem>());
+
+    /// <summary>Fills <paramref name="items"/> (cleared first), so that a caller that keeps the list allocates nothing.</summary>
+    public static List<UiDrawItem> Collect(List<UiDrawItem> items)
     {
-        var items = new List<UiDrawItem>();
-        var layers = ComponentRegistry<Canvas>.All
-            .Where(c => c.IsActiveAndEnabled && c.Transform is RectTransform && (c.OverrideSorting || c.IsRootCanvas))
-            .OrderBy(c => c.SortingOrder)
-            .ToArray();
-        foreach (var layer in layers)
+        items.Clear();
+        Layers.Clear();
+        foreach (var c in ComponentRegistry<Canvas>.All)
+            if (c.IsActiveAndEnabled && c.Transform is RectTransform && (c.OverrideSorting || c.IsRootCanvas)) Layers.Add(c);
+        // Stable by sorting order: canvases of one order keep the order they were enabled in.
+        for (int i = 1; i < Layers.Count; i++)
+            for (int j = i; j > 0 && Layers[j - 1].SortingOrder > Layers[j].SortingOrder; j--)
+                (Layers[j - 1], Layers[j]) = (Layers[j], Layers[j - 1]);
+        foreach (var layer in Layers)
         {
             var (alpha, blocks) = GroupsAbove(layer.Transform);
             Visit(layer.Transform, null, alpha, blocks, isLayerRoot: true, items);

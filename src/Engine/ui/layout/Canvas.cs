@@ -82,6 +82,8 @@ public sealed class Canvas : Behaviour
 
     internal static void UpdateRootCanvases()
     {
-        foreach (var c in ComponentRegistry<Canvas>.All.ToArray()) c.UpdateRootLayout();
+        // By index: fitting a canvas never enables or disables one.
+        var all = ComponentRegistry<Canvas>.All;
+        for (int i = 0; i < all.Count; i++) all[i].UpdateRootLayout();
     }
 }

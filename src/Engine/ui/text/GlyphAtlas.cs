@@ -12,6 +12,9 @@ public sealed class GlyphAtlas
     // A clear pixel between glyphs keeps bilinear sampling from bleeding a neighbour in.
     const int Gap = 1;
 
+    /// <summary>How many times any atlas page has grown: glyph UVs made before then are stale.</summary>
+    internal static int PageGrowths { get; private set; }
+
     sealed class Shelf(int y, int height)
     {
         public readonly int Y = y, Height = height;
@@ -105,6 +108,7 @@ public sealed class GlyphAtlas
             }
 
             if (t.Width >= maxSize && t.Height >= maxSize) return null;
+            PageGrowths++;
             if (t.Height <= t.Width && t.Height < maxSize) t.Resize(t.Width, Math.Min(t.Height * 2, maxSize));
             else t.Resize(Math.Min(t.Width * 2, maxSize), t.Height);
             WhitenRgb(t);
