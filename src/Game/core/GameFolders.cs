@@ -12,6 +12,9 @@ internal static class GameFolders
 
     public static string StreamingAssets => Application.StreamingAssetsPath;
 
+    /// <summary>Where a save file by its bare name lies, the folder left as it is: for reading and changing files that must already be there.</summary>
+    public static string SavePath(string fileName) => PersistentData + "/" + fileName;
+
     /// <summary>A save file by its bare name; the folder is made again if something removed it since start-up.</summary>
     public static string SaveFile(string fileName)
     {

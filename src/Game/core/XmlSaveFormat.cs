@@ -27,9 +27,11 @@ internal static class XmlSaveFormat
         Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
     };
 
-    public static XDocument Load(string path)
+    public static XDocument Load(string path) => Parse(File.ReadAllBytes(path));
+
+    public static XDocument Parse(byte[] bytes)
     {
-        using var stream = new MemoryStream(File.ReadAllBytes(path));
+        using var stream = new MemoryStream(bytes, writable: false);
         using var reader = XmlReader.Create(stream, ReaderSettings);
         return XDocument.Load(reader);
     }
