@@ -69,14 +69,14 @@ public sealed class EngineLoop
         RunSystems(FramePhase.Input);
         RunStarts();
         foreach (var b in Snapshot())
-            if (b.HasUpdate && b.Started && b.IsActiveAndEnabled) Guard(b.Update);
+            if (b.HasUpdate && b.Started && b.IsActiveAndEnabled) Guard(static b => b.Update(), b);
         ResumeCoroutines();
         DelayedCalls.Run();
         SyncContext.Pump();
         RunSystems(FramePhase.Update);
         RunSystems(FramePhase.PreLateUpdate);
         foreach (var b in Snapshot())
-            if (b.HasLateUpdate && b.Started && b.IsActiveAndEnabled) Guard(b.LateUpdate);
+            if (b.HasLateUpdate && b.Started && b.IsActiveAndEnabled) Guard(static b => b.LateUpdate(), b);
         RunSystems(FramePhase.PostLateUpdate);
     }
 
@@ -86,7 +86,7 @@ public sealed class EngineLoop
         try
         {
             foreach (var b in Snapshot())
-                if (b.HasFixedUpdate && b.Started && b.IsActiveAndEnabled) Guard(b.FixedUpdate);
+                if (b.HasFixedUpdate && b.Started && b.IsActiveAndEnabled) Guard(static b => b.FixedUpdate(), b);
             RunSystems(FramePhase.FixedStep);
             FixedStepCount++;
             foreach (var c in _coroutines.ToArray())
@@ -113,6 +113,13 @@ public sealed class EngineLoop
     internal static void Guard(Action a)
     {
         try { a(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>As <see cref="Guard(Action)"/>, for a static callback and its argument, so the hot loops make no delegate a call.</summary>
+    static void Guard<T>(Action<T> a, T arg)
+    {
+        try { a(arg); }
         catch (Exception e) { Debug.LogException(e); }
     }
 
@@ -231,7 +238,7 @@ public sealed class EngineLoop
     static void CollectAffected(GameObject go, List<Behaviour> into, bool isRoot)
     {
         if (!isRoot && !go.ActiveSelf) return;
-        foreach (var c in go.Components) if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
+        foreach (var c in go.ComponentList) if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
         for (int i = 0; i < go.Transform.ChildCount; i++) CollectAffected(go.Transform.GetChild(i).GameObject, into, isRoot: false);
     }
 

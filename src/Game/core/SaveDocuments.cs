@@ -13,12 +13,22 @@ namespace Velquist.Game.Core;
 /// </summary>
 internal static class SaveDocuments
 {
-    sealed class Kept(XDocument document, byte[] bytes, bool canonical)
+    sealed class Kept
     {
-        public XDocument Document = document;
-        public byte[] Bytes = bytes;
+        public readonly XDocument Document;
+        public byte[] Bytes;
         /// <summary>Whether the bytes are exactly what saving the document writes (a file in another layout is rewritten on change).</summary>
-        public bool Canonical = canonical;
+        public bool Canonical;
+        /// <summary>Set by any edit of the document since it was last cleared.</summary>
+        public bool Edited;
+
+        public Kept(XDocument document, byte[] bytes, bool canonical)
+        {
+            Document = document;
+            Bytes = bytes;
+            Canonical = canonical;
+            document.Changed += (_, _) => Edited = true;
+        }
     }
 
     const int MaxKept = 128;
@@ -26,10 +36,10 @@ internal static class SaveDocuments
     static readonly Lock Gate = new();
 
     /// <summary>Runs <paramref name="read"/> on the file's document; the file missing, gives <paramref name="missing"/>.</summary>
-    public static T Read<T>(string path, Func<XDocument, T> read, T missing)
+    public static T Read<TState, T>(string path, TState state, Func<XDocument, TState, T> read, T missing)
     {
         lock (Gate)
-            return Current(path) is { } kept ? read(kept.Document) : missing;
+            return Current(path) is { } kept ? read(kept.Document, state) : missing;
     }
 
     /// <summary>
@@ -37,24 +47,20 @@ internal static class SaveDocuments
     /// nothing in a file already in the save layout or the bytes come out as the file holds. A missing
     /// file is left missing.
     /// </summary>
-    public static void Change(string path, Action<XDocument> change)
+    public static void Change<TState>(string path, TState state, Action<XDocument, TState> change)
     {
         lock (Gate)
         {
             if (Current(path) is not { } kept) return;
-            bool changed = false;
-            void Note(object? sender, XObjectChangeEventArgs e) => changed = true;
-            var document = kept.Document;
-            document.Changed += Note;
-            try { change(document); }
+            kept.Edited = false;
+            try { change(kept.Document, state); }
             catch
             {
                 Documents.Remove(path);
                 throw;
             }
-            finally { document.Changed -= Note; }
-            if (!changed && kept.Canonical) return;
-            var bytes = XmlSaveFormat.ToBytes(document);
+            if (!kept.Edited && kept.Canonical) return;
+            var bytes = XmlSaveFormat.ToBytes(kept.Document);
             if (bytes.AsSpan().SequenceEqual(kept.Bytes)) return;
             try { AtomicFile.Write(path, bytes); }
             catch

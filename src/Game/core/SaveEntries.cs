@@ -22,12 +22,13 @@ internal static class SaveEntries
 
     public static void Append(string fileName, string element, string attribute, string value)
     {
-        SaveDocuments.Change(GameFolders.SavePath(fileName), document => EntriesOf(document).Add(NewEntry(element, attribute, value)));
+        SaveDocuments.Change(GameFolders.SavePath(fileName), (element, attribute, value),
+            static (document, e) => EntriesOf(document).Add(NewEntry(e.element, e.attribute, e.value)));
     }
 
     public static string Read(string fileName, string element, string attribute)
     {
-        return SaveDocuments.Read(GameFolders.SavePath(fileName), document => ReadFrom(document, element, attribute), Missing);
+        return SaveDocuments.Read(GameFolders.SavePath(fileName), (element, attribute), static (document, e) => ReadFrom(document, e.element, e.attribute), Missing);
     }
 
     /// <summary>The attribute of the first entry of that element name: "" when it lacks the attribute, "None" when there is no such entry.</summary>
@@ -36,20 +37,23 @@ internal static class SaveEntries
 
     /// <summary>Sets the key's attribute on the first entry named by the key; saves even when there is none.</summary>
     public static void UpdateByName(string fileName, string key, string value) =>
-        Rewrite(fileName, entries =>
+        SaveDocuments.Change(GameFolders.SavePath(fileName), (key, value), static (document, e) =>
         {
-            if (entries.Element(key) is { } entry && entry.Attribute(key)?.Value != value) entry.SetAttributeValue(key, value);
+            if (EntriesOf(document).Element(e.key) is { } entry && entry.Attribute(e.key)?.Value != e.value) entry.SetAttributeValue(e.key, e.value);
         });
 
     /// <summary>Sets the attribute on the first entry whose attribute holds <paramref name="current"/>; saves even when none does.</summary>
     public static void UpdateByValue(string fileName, string attribute, string current, string value) =>
-        Rewrite(fileName, entries =>
+        SaveDocuments.Change(GameFolders.SavePath(fileName), (attribute, current, value), static (document, e) =>
         {
-            if (current != value) entries.Elements().FirstOrDefault(e => e.Attribute(attribute)?.Value == current)?.SetAttributeValue(attribute, value);
+            if (e.current == e.value) return;
+            foreach (var entry in EntriesOf(document).Elements())
+                if (entry.Attribute(e.attribute)?.Value == e.current)
+                {
+                    entry.SetAttributeValue(e.attribute, e.value);
+                    return;
+                }
         });
-
-    static void Rewrite(string fileName, Action<XElement> change) =>
-        SaveDocuments.Change(GameFolders.SavePath(fileName), document => change(EntriesOf(document)));
 
     static XElement NewEntry(string element, string attribute, string value) =>
         new(element, new XAttribute(attribute, value));

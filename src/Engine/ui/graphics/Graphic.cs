@@ -63,7 +63,7 @@ public abstract class Graphic : Behaviour
     {
         mesh.Clear();
         OnPopulateMesh(mesh);
-        foreach (var c in GameObject.Components)
+        foreach (var c in GameObject.ComponentList)
             if (c is IMeshModifier m && c is not Behaviour { IsActiveAndEnabled: false }) m.ModifyMesh(mesh);
     }
 

@@ -33,9 +33,12 @@ internal static class UiGraph
     }
 
     /// <summary>The topmost graphic that a screen point (pixels from the bottom-left) hits, or null.</summary>
+    static readonly List<UiDrawItem> HitItems = new();
+
     public static Graphic? Raycast(Vector2 screenPoint)
     {
-        var items = Collect();
+        // Hit tests call no game code, so one list serves them all.
+        var items = Collect(HitItems);
         var topLeft = new Vector2(screenPoint.X, Screen.Height - screenPoint.Y);
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -61,7 +64,7 @@ internal static class UiGraph
         float alpha = 1;
         bool blocks = true;
         for (var t = layerRoot.Parent; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is CanvasGroup g && g.IsActiveAndEnabled) { alpha *= g.Alpha; blocks &= g.BlocksRaycasts; }
         return (alpha, blocks);
     }
@@ -71,7 +74,7 @@ internal static class UiGraph
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
         RectMask2D? mask = null;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             switch (c)
             {
@@ -83,7 +86,7 @@ internal static class UiGraph
         if (t is RectTransform rt)
         {
             bool hideMaskGraphic = mask is Mask { ShowMaskGraphic: false };
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
                 if (c is Graphic { Enabled: true, IsDestroyed: false } g)
                     into.Add(new UiDrawItem(g, g.ClipsToOwnRect ? Intersect(clip, ScreenClip(rt)) : clip, alpha, blocks, !hideMaskGraphic && alpha > 0));
             if (mask is not null) clip = Intersect(clip, ScreenClip(rt));

@@ -32,7 +32,7 @@ internal sealed class UiMeshCache
     bool SameEffects(Graphic graphic)
     {
         int k = 0;
-        foreach (var c in graphic.GameObject.Components)
+        foreach (var c in graphic.GameObject.ComponentList)
         {
             if (c is not IMeshModifier || c is Behaviour { IsActiveAndEnabled: false }) continue;
             if (c is not Shadow s || k >= _effects.Count || !ReferenceEquals(_effects[k].Effect, s) || _effects[k].Inputs != s.CurrentInputs) return false;
@@ -45,7 +45,7 @@ internal sealed class UiMeshCache
     bool RecordEffects(Graphic graphic)
     {
         _effects.Clear();
-        foreach (var c in graphic.GameObject.Components)
+        foreach (var c in graphic.GameObject.ComponentList)
         {
             if (c is not IMeshModifier || c is Behaviour { IsActiveAndEnabled: false }) continue;
             if (c is not Shadow s) return false;

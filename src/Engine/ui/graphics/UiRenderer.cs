@@ -57,7 +57,7 @@ internal static class UiRenderer
     static Rect? KnownBounds(Graphic g)
     {
         if (g.LocalBounds is not { } bounds) return null;
-        foreach (var c in g.GameObject.Components)
+        foreach (var c in g.GameObject.ComponentList)
         {
             if (c is not IMeshModifier || c is Behaviour { IsActiveAndEnabled: false }) continue;
             if (c is not Shadow shadow) return null;

@@ -24,7 +24,7 @@ public sealed class Canvas : Behaviour
         get
         {
             for (var t = Transform.Parent; t is not null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
+                foreach (var c in t.GameObject.ComponentList)
                     if (c is Canvas canvas && canvas.IsActiveAndEnabled) return canvas;
             return null;
         }
