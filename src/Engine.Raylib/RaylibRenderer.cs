@@ -120,10 +120,17 @@ public sealed class RaylibRenderer : IDisposable
             _skyPending = null;
         }
         Rlgl.DisableDepthMask();
-        Rlgl.EnableBackfaceCulling();
         foreach (var item in _transparent)
         {
+            // A flat shape cannot cover itself: one two-sided pass draws it as two passes would.
+            if (item.Mesh.Flat)
+            {
+                Rlgl.DisableBackfaceCulling();
+                Draw(item);
+                continue;
+            }
             // Far side first, so that a see-through shape never shows its back over its front.
+            Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullFront);
             Draw(item);
             Rlgl.SetCullFace(CullBack);

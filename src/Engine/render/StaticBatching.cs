@@ -11,7 +11,7 @@ namespace Velquist.Engine;
 public static class StaticBatching
 {
     /// <summary>Side of the floor squares (world units) that batches are cut along.</summary>
-    public const float CellSize = 2f;
+    public const float CellSize = 3f;
     /// <summary>Pixels a world unit spans on screen from the camera rail at 1080 lines, with room for the close-ups: sets the round shapes' detail.</summary>
     const float NearestPixelsPerUnit = 500f;
     /// <summary>Keeps a batch within 16-bit indices.</summary>
