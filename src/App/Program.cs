@@ -5,6 +5,9 @@ namespace Velquist.App;
 
 public static class Program
 {
+    /// <summary>The exit code when another copy of the game already uses the data folder.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -21,6 +24,13 @@ public static class Program
 
         if (!options.Headless && !RaylibWindow.HasDisplay)
             return Fail(1, "no display to open a window on; run with --headless, or under xvfb-run");
+
+        Application.SetPersistentDataPath(options.DataDir);
+        var folder = Application.PersistentDataPath;
+        using var folderLock = DataFolderLock.TryTake(folder);
+        if (folderLock is null) return Fail(AlreadyRunning, $"the game is already running with its saves in {folder}");
+        // Only this copy writes here now: what a cut-off save left behind can go.
+        AtomicFile.RemoveLeftovers(folder);
 
         try
         {

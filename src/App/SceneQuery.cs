@@ -15,10 +15,22 @@ public static class SceneQuery
             var mid = (corners[0] + corners[2]) / 2;
             return new Vector2(mid.X, Screen.Height - mid.Y);
         }
-        var bounds = go.GetComponent<Collider>()?.Bounds;
+        var bounds = go.GetComponent<Collider>()?.Bounds ?? PartsBounds(go);
         if (bounds is null || Camera.Main is not { } camera) return null;
         var p = camera.WorldToScreenPoint(bounds.Value.Center);
         return p.Z <= 0 ? null : new Vector2(p.X, Screen.Height - p.Y);
+    }
+
+    // An object tapped on its parts (a figure with a collider on each limb): the middle of them all.
+    static Bounds? PartsBounds(GameObject go)
+    {
+        Bounds? all = null;
+        foreach (var c in go.GetComponentsInChildren<Collider>())
+        {
+            var b = c.Bounds;
+            all = all is { } a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+        }
+        return all;
     }
 
     /// <summary>The object's path from its root, as scripts name it.</summary>

@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.App;
 
@@ -22,7 +23,7 @@ public sealed class WindowHost : IGameHost, IDisposable
         _services = new RaylibPlatformServices(_window);
         Session = new GameSession(options, _services, OpenAudio());
         // The music is synthesized; render it in the background so the home does not wait for it.
-        _ = Velquist.Game.Art.SoundBank.WarmUpAsync();
+        Velquist.Game.Art.SoundBank.WarmUpAsync().Observe("rendering the music");
     }
 
     static IAudioBackend OpenAudio()

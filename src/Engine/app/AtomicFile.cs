@@ -13,11 +13,15 @@ public static class AtomicFile
     /// <summary>Runs once the bytes are in the temporary file, before it is flushed and renamed (tests fail here).</summary>
     internal static Action<string>? BeforeFlush { get; set; }
 
-    /// <summary>Writes the bytes unless the file already holds exactly them (the same values are saved many times a second).</summary>
-    public static void WriteIfChanged(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes the bytes unless the file already holds exactly them (the same values are saved many times a second);
+    /// true when it wrote.
+    /// </summary>
+    public static bool WriteIfChanged(string path, ReadOnlySpan<byte> bytes)
     {
-        if (HoldsExactly(path, bytes)) return;
+        if (HoldsExactly(path, bytes)) return false;
         Write(path, bytes);
+        return true;
     }
 
     /// <summary>Writes the bytes; with a mode, the temporary file is created with it, so the content is never readable by others.</summary>
@@ -62,6 +66,36 @@ public static class AtomicFile
         }
         catch (FileNotFoundException) { return false; }
         catch (DirectoryNotFoundException) { return false; }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes cut off by a crash left in the folder (".NAME.&lt;random&gt;.tmp",
+    /// and "NAME.tmp" of older builds). Only while no other writer can be at work there.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        foreach (var path in Directory.EnumerateFiles(folder, "*" + TemporaryEnding))
+        {
+            var name = Path.GetFileName(path);
+            if (!IsOwnTemporary(name)) continue;
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    static bool IsOwnTemporary(string name)
+    {
+        var stem = name[..^TemporaryEnding.Length];
+        if (!stem.StartsWith('.')) return stem.Contains('.');
+        var dot = stem.LastIndexOf('.');
+        return dot > 1 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
     }
 
     // The caller needs the error that stopped the write, not one from cleaning up after it.

@@ -110,10 +110,26 @@ public sealed class EngineLoop
         foreach (var s in EngineSystems.For(phase)) Guard(s.Tick);
     }
 
+    // A callback that fails the same way every step (about 50 times a second) is logged once, and again
+    // only after it has run through or failed otherwise.
+    readonly Dictionary<(object?, System.Reflection.MethodInfo), string> _failing = new();
+
     internal static void Guard(Action a)
     {
-        try { a(); }
-        catch (Exception e) { Debug.LogException(e); }
+        var failing = Current._failing;
+        try
+        {
+            a();
+            if (failing.Count > 0) failing.Remove((a.Target, a.Method));
+        }
+        catch (Exception e)
+        {
+            var how = e.GetType().FullName + ": " + e.Message;
+            var key = (a.Target, a.Method);
+            if (failing.TryGetValue(key, out var last) && last == how) return;
+            failing[key] = how;
+            Debug.LogException(e);
+        }
     }
 
     /// <summary>As <see cref="Guard(Action)"/>, for a static callback and its argument, so the hot loops make no delegate a call.</summary>

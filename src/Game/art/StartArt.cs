@@ -49,29 +49,43 @@ public static class StartArt
         return p.ToSprite();
     }
 
-    /// <summary>The opening movie: dawn over the night sky, a yuzu sun rising, stars winking out.</summary>
-    public static VideoClip Opening() => new("opening", MovieLength, 320, 180, PaintOpening);
+    /// <summary>
+    /// The opening movie: dawn over the night sky, a yuzu sun rising, stars winking out. It is painted at the
+    /// size of the frame it is given (the window's), its shapes measured in 180ths of the frame's height, so it
+    /// is sharp at any size; <paramref name="width"/> and <paramref name="height"/> give that size.
+    /// </summary>
+    public static VideoClip Opening(int width = 320, int height = 180) => new("opening", MovieLength, width, height, PaintOpening);
 
     static void PaintOpening(Texture2D t, float time)
     {
         var k = Mathf.Clamp01(time / MovieLength);
-        var top = Color.Lerp(Palette.NightBlue, Color.Hex("#9FCBEF"), k);
-        var low = Color.Lerp(Color.Hex("#3A3F73"), Color.Hex("#FCE1C0"), k);
-        for (int y = 0; y < t.Height; y++)
-        {
-            var c = Color.Lerp(top, low, y / (float)(t.Height - 1));
-            for (int x = 0; x < t.Width; x++) t.SetPixel(x, y, c);
-        }
+        float s = t.Height / 180f;
+        SkyGradient(t, Color.Lerp(Palette.NightBlue, Color.Hex("#9FCBEF"), k), Color.Lerp(Color.Hex("#3A3F73"), Color.Hex("#FCE1C0"), k));
         var p = new Painter(t);
         var rng = new Random(3);
         for (int i = 0; i < 40; i++)
         {
             var at = new Vector2(rng.NextSingle() * t.Width, rng.NextSingle() * t.Height * 0.6f);
             var twinkle = 0.5f + 0.5f * MathF.Sin(time * 5 + i);
-            p.Circle(at, 1.5f + twinkle, Color.White.WithAlpha((1 - k) * twinkle));
+            p.Circle(at, (1.5f + twinkle) * s, Color.White.WithAlpha((1 - k) * twinkle));
         }
         var rise = k * k * (3 - 2 * k);
-        YuzuFruit.Paint(p, new Vector2(t.Width / 2f, t.Height + 30 - rise * 115), 32, tilt: MathF.Sin(time * 2) * 0.1f);
-        p.Ellipse(new Vector2(t.Width / 2f, t.Height + 10), new Vector2(t.Width * 0.8f, 26), Color.Hex("#F7E1C4"));
+        YuzuFruit.Paint(p, new Vector2(t.Width / 2f, t.Height + (30 - rise * 115) * s), 32 * s, tilt: MathF.Sin(time * 2) * 0.1f);
+        p.Ellipse(new Vector2(t.Width / 2f, t.Height + 10 * s), new Vector2(t.Width * 0.8f, 26 * s), Color.Hex("#F7E1C4"));
+    }
+
+    // A whole frame of rows each in one colour: filled a row at a time, since it is painted every frame at the window's size.
+    static void SkyGradient(Texture2D t, Color top, Color low)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(t.Pixels.AsSpan());
+        for (int y = 0; y < t.Height; y++)
+        {
+            var c = Color.Lerp(top, low, y / (float)Math.Max(1, t.Height - 1));
+            // Bytes R, G, B, A in memory order.
+            uint packed = BitConverter.IsLittleEndian
+                ? c.R8 | (uint)c.G8 << 8 | (uint)c.B8 << 16 | 0xFF000000u
+                : (uint)c.R8 << 24 | (uint)c.G8 << 16 | (uint)c.B8 << 8 | 0xFFu;
+            pixels.Slice(y * t.Width, t.Width).Fill(packed);
+        }
     }
 }

@@ -5,8 +5,9 @@ using Velquist.Engine;
 namespace Velquist.Game.Core;
 
 /// <summary>
-/// The toast: shows the message it finds when it starts, sized to it, waits 2 s, slides up for 1 s and
-/// then removes its whole copy.
+/// The toast: shows the message it finds when it starts, sized to it, waits 2 s, then rises a little and fades for
+/// 1 s and removes its whole copy. Toasts keep one lane and come one after another: a message that arrives while
+/// one is up waits for it.
 /// </summary>
 public class CoreMessage : Behaviour
 {
@@ -14,11 +15,37 @@ public class CoreMessage : Behaviour
     public static string? _message;
 
     public const float Height = 28.3931f;
-    const float StillSeconds = 2f, SlideSeconds = 1f;
-    static readonly Vector2 SlideEnd = new(0, 500);
+    public const float StillSeconds = 2f, SlideSeconds = 1f;
+    /// <summary>How far a toast rises while it fades: it leaves its lane without crossing the screen.</summary>
+    public static readonly Vector2 Rise = new(0, 40);
 
     /// <summary>Reference units per 16-bit unit of the text, and the room around it.</summary>
     const float PerCharacter = 16, Padding = 39;
+
+    static readonly Queue<string> Waiting = new();
+    static CoreMessage? _current;
+
+    /// <summary>Whether a toast is up now (a new message then waits its turn).</summary>
+    public static bool IsShowing => _current is not null && _current && !_current.IsDestroyed;
+
+    /// <summary>Shows the message now, or after the toasts already up or waiting.</summary>
+    public static void Show(string message, Func<GameObject> create)
+    {
+        if (IsShowing)
+        {
+            Waiting.Enqueue(message);
+            return;
+        }
+        // Nothing is up, so what still waits belongs to a game that has gone (an engine reset).
+        Waiting.Clear();
+        _create = create;
+        _message = message;
+        create();
+    }
+
+    static Func<GameObject>? _create;
+
+    protected override void Awake() => _current = this;
 
     protected override void Start()
     {
@@ -35,7 +62,22 @@ public class CoreMessage : Behaviour
         FadeOut();
     }
 
-    /// <summary>Slides the toast away, then destroys the copy it belongs to.</summary>
-    void FadeOut() =>
-        ((RectTransform)Transform).DOAnchorPos(SlideEnd, SlideSeconds).OnComplete(() => Destroy(Transform.Parent?.GameObject));
+    /// <summary>Rises and fades the toast, then destroys the copy it belongs to.</summary>
+    void FadeOut()
+    {
+        var rect = (RectTransform)Transform;
+        GetComponent<CanvasGroup>()?.DOFade(0, SlideSeconds);
+        rect.DOAnchorPos(rect.AnchoredPosition + Rise, SlideSeconds).OnComplete(() => Destroy(Transform.Parent?.GameObject));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_current != this) return;
+        _current = null;
+        if (Waiting.Count > 0 && _create is { } create)
+        {
+            _message = Waiting.Dequeue();
+            create();
+        }
+    }
 }

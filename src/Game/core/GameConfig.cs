@@ -9,23 +9,26 @@ namespace Velquist.Game.Core;
 /// </summary>
 public static class GameConfig
 {
-    const string CoreFileName = "CORECONFIG.xml";
+    public const string CoreFileName = "CORECONFIG.xml";
     const string CoreElement = "CORECONFIG";
 
-    sealed record State(string Folder, ConfigXML Config, string CorePath, XDocument Core);
+    sealed record State(string Folder, string CorePath, XDocument Core);
 
     static State? _state;
+    static readonly ConfigXML Files = new();
 
     public static string GetValue(string key, string path)
     {
         if (!File.Exists(GameFolders.SaveFile(path))) return ConfigXML.Missing;
-        return SetUp().Config.读配置项(key, path);
+        PrepareCore();
+        return Files.读配置项(key, path);
     }
 
     /// <summary>Creates the file, appends the entry or updates it, whichever is needed.</summary>
     public static void SetValue(string key, string value, string path)
     {
-        var config = SetUp().Config;
+        PrepareCore();
+        var config = Files;
         if (!File.Exists(GameFolders.SaveFile(path))) config.创建配置文件(key, value, path);
         else if (config.读配置项(key, path) == ConfigXML.Missing) config.加入配置项(key, value, path);
         else config.更新配置项(key, value, path);
@@ -44,14 +47,42 @@ public static class GameConfig
         XmlSaveFormat.Save(state.Core, state.CorePath);
     }
 
+    /// <summary>Reads CORECONFIG.xml afresh at the next use (after the saves were replaced from an archive).</summary>
+    internal static void Forget() => _state = null;
+
+    /// <summary>Throws when the file is no core document.</summary>
+    internal static void Check(string corePath) => CoreElementOf(XmlSaveFormat.Load(corePath));
+
+    // The other saves come with the core document's set-up, but one that cannot be read must not stop them.
+    static void PrepareCore()
+    {
+        try { SetUp(); }
+        catch (Exception e) when (SaveRescue.IsUnreadable(e)) { }
+    }
+
     // Once per process in the game; a test that moves the data folder gets a fresh set-up for it.
     static State SetUp()
     {
         var folder = GameFolders.PersistentData;
         if (_state is { } s && s.Folder == folder) return s;
         var corePath = GameFolders.SaveFile(CoreFileName);
-        var core = File.Exists(corePath) ? XmlSaveFormat.Load(corePath) : InitializeXml(corePath);
-        return _state = new State(folder, new ConfigXML(), corePath, core);
+        var core = File.Exists(corePath) ? LoadCore(corePath) : InitializeXml(corePath);
+        return _state = new State(folder, corePath, core);
+    }
+
+    static XDocument LoadCore(string corePath)
+    {
+        try
+        {
+            var core = XmlSaveFormat.Load(corePath);
+            CoreElementOf(core);
+            return core;
+        }
+        catch (Exception e) when (SaveRescue.IsUnreadable(e))
+        {
+            SaveRescue.Unreadable(corePath, e);
+            throw;
+        }
     }
 
     static XDocument InitializeXml(string corePath)

@@ -2,7 +2,7 @@ using Velquist.Engine;
 
 namespace Velquist.Game.Core;
 
-/// <summary>Creating one shows a toast with the message; the toast then runs by itself.</summary>
+/// <summary>Creating one shows a toast with the message (after those already up); the toast then runs by itself.</summary>
 public class PopNewMessage
 {
     public const string path = "Prefabs/UI/NewMessage";
@@ -10,7 +10,6 @@ public class PopNewMessage
     public PopNewMessage(string _message)
     {
         Debug.Log(_message);
-        CoreMessage._message = _message;
-        TopLevelCopy.Of(path);
+        CoreMessage.Show(_message, () => TopLevelCopy.Of(path));
     }
 }

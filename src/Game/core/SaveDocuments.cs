@@ -90,13 +90,19 @@ internal static class SaveDocuments
         try { handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete); }
         catch (FileNotFoundException) { return Forget(path); }
         catch (DirectoryNotFoundException) { return Forget(path); }
+        catch (UnauthorizedAccessException e)
+        {
+            Forget(path);
+            SaveRescue.Unreadable(path, e);
+            throw;
+        }
         using (handle)
         {
             long length = RandomAccess.GetLength(handle);
             if (Documents.TryGetValue(path, out var kept) && kept.Bytes.Length == length && Holds(handle, kept.Bytes))
                 return kept;
             var bytes = ReadAll(handle, length);
-            var document = XmlSaveFormat.Parse(bytes);
+            var document = SaveEntries.Parse(bytes, path);
             if (Documents.Count >= MaxKept) Documents.Clear();
             return Documents[path] = new Kept(document, bytes, XmlSaveFormat.ToBytes(document).AsSpan().SequenceEqual(bytes));
         }

@@ -55,6 +55,25 @@ internal static class SaveEntries
                 }
         });
 
+    /// <summary>Throws when the file is no save in this layout.</summary>
+    public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
+
+    /// <summary>A save file's bytes as a document; one that cannot be read is reported before the error goes on to the caller.</summary>
+    public static XDocument Parse(byte[] bytes, string path)
+    {
+        try
+        {
+            var document = XmlSaveFormat.Parse(bytes);
+            EntriesOf(document);
+            return document;
+        }
+        catch (Exception e) when (SaveRescue.IsUnreadable(e))
+        {
+            SaveRescue.Unreadable(path, e);
+            throw;
+        }
+    }
+
     static XElement NewEntry(string element, string attribute, string value) =>
         new(element, new XAttribute(attribute, value));
 

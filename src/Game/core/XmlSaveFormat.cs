@@ -53,5 +53,17 @@ internal static class XmlSaveFormat
         return stream.ToArray();
     }
 
-    public static void Save(XDocument document, string path) => AtomicFile.WriteIfChanged(path, ToBytes(document));
+    /// <summary>Saves the whole document; a failure goes on to the caller, and the player is told once.</summary>
+    public static void Save(XDocument document, string path)
+    {
+        bool written;
+        try { written = AtomicFile.WriteIfChanged(path, ToBytes(document)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveFailureNotice.Failed(path, e);
+            throw;
+        }
+        // Only a write that reached the disk shows that saving works again.
+        if (written) SaveFailureNotice.Saved();
+    }
 }

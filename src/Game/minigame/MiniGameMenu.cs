@@ -2,9 +2,21 @@ using Velquist.Engine;
 
 namespace Velquist.Game.Minigame;
 
-/// <summary>The runner's start menu: its button starts a run and closes the menu.</summary>
+/// <summary>The runner's start menu, and after a run its end: the score, the best one and 再来一次.</summary>
 public sealed class MiniGameMenu : Behaviour
 {
+    public Text? Title;
+    public Text? Hint;
+    public Text? StartCaption;
+
+    public void ShowResult(RunnerScore score)
+    {
+        if (Title is not null) Title.Content = "游戏结束！";
+        if (Hint is not null)
+            Hint.Content = score.IsRecord ? $"这次跑了 {score.Metres} 米，新纪录！\n柚子超厉害的吧～" : $"这次跑了 {score.Metres} 米\n最好成绩 {score.Best} 米";
+        if (StartCaption is not null) StartCaption.Content = "再来一次";
+    }
+
     /// <summary>Creates the menu from its resource on top of the mini-game canvas.</summary>
     public static GameObject? Open(Transform canvas)
     {

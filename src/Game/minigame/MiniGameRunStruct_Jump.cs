@@ -17,12 +17,15 @@ public sealed class MiniGameRunStruct_Jump : Behaviour
     public static float incrementInterval = 10;
     public static int incrementValue = 50;
     public static int maxGameSpeed = 900;
+    /// <summary>How far this run has gone, in canvas units (a hundred to a metre on the score).</summary>
+    public static float distance;
 
     protected override void Start() => MiniGameMenu.Open(Transform);
 
     protected override void Update()
     {
         if (!GameState) return;
+        distance += GameSpeed * Time.DeltaTime;
         timer += Time.DeltaTime;
         if (timer <= incrementInterval) return;
         timer -= incrementInterval;
@@ -39,6 +42,7 @@ public sealed class MiniGameRunStruct_Jump : Behaviour
         GameState = false;
         GameSpeed = GameInit_Speed;
         timer = 0;
+        distance = 0;
         incrementInterval = 10;
         incrementValue = 50;
         maxGameSpeed = 900;

@@ -14,6 +14,9 @@ public sealed class MiniGame_JumpCore : Behaviour
         if (state)
         {
             MiniGameRunStruct_Jump.GameSpeed = MiniGameRunStruct_Jump.GameInit_Speed;
+            MiniGameRunStruct_Jump.distance = 0;
+            // Up again after the last run's tumble.
+            ani?.GetComponent<MiniGame_KiravelPlayer>()?.StandUp();
             if (ani is not null)
             {
                 ani.Enabled = true;

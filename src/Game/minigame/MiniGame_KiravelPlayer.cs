@@ -103,8 +103,33 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
         Debug.Log("游戏结束！");
         if (ani is not null) ani.Enabled = false;
         Play(hitClip);
+        Tumble();
         MiniGame_JumpCore.Set_GameState_Jump_static(false);
-        if (GetComponentInParent<Canvas>() is { } canvas) MiniGameMenu.Open(canvas.RootCanvas.Transform);
-        new PopNewMessage("游戏结束！");
+        var score = RunnerScore.Record(MiniGameRunStruct_Jump.distance);
+        if (GetComponentInParent<Canvas>() is { } canvas)
+            MiniGameMenu.Open(canvas.RootCanvas.Transform)?.GetComponent<MiniGameMenu>()?.ShowResult(score);
+    }
+
+    // She trips over what she hit: knocked back and rolled over onto the road.
+    void Tumble()
+    {
+        jump_event?.Kill();
+        if (rectp is null) return;
+        _tumbledFrom = rectp.AnchoredPosition;
+        rectp.DORotate(new Vector3(0, 0, 95), TumbleTime, RotateMode.Shortest);
+        rectp.DOAnchorPos(rectp.AnchoredPosition + new Vector2(-70, -45), TumbleTime).SetEase(Ease.OutQuad);
+    }
+
+    public const float TumbleTime = 0.5f;
+    [NotCloned] Vector2? _tumbledFrom;
+
+    /// <summary>On her feet where she fell, for the next run.</summary>
+    public void StandUp()
+    {
+        if (rectp is null || _tumbledFrom is not { } at) return;
+        rectp.DOKill();
+        rectp.LocalRotation = Quaternion.Identity;
+        rectp.AnchoredPosition = at;
+        _tumbledFrom = null;
     }
 }

@@ -11,6 +11,8 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        Velquist.Game.Core.SaveRescue.Watch();
+        Velquist.Game.Core.SaveFailureNotice.Watch();
         GameResources.RegisterAll();
         StartPrefabs.Register();
         SceneManager.Register(0, "start", StartScene.Build);
@@ -19,5 +21,6 @@ public static class GameScenes
         SceneManager.Register(5, "apptime", AppTimeScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
+        Scenes.Diary.DiaryPrefabs.Register();
     }
 }

@@ -23,11 +23,12 @@ public static class UiKitPrefabs
     public const int PopupOrder = 100, WaitingOrder = 200, SceneChangeOrder = 300, ToastOrder = 400;
 
     /// <summary>
-    /// The toast's sizes (28.4 units high) are in the units of its own canvas, whose reference is two thirds
-    /// of the scene's, so a toast reads at the window's size.
+    /// The toast's sizes (28.4 units high) are in the units of its own canvas, whose reference is half the
+    /// scene's, so a toast reads at every window size; its lane is at the bottom centre, above the screens'
+    /// bottom buttons and clear of every panel's title.
     /// </summary>
-    public static readonly Vector2 ToastReference = new(1280, 720);
-    public static readonly Vector2 ToastStart = new(0, 200);
+    public static readonly Vector2 ToastReference = new(960, 540);
+    public static readonly Vector2 ToastStart = new(0, -120);
 
     public static void Register()
     {
@@ -70,6 +71,7 @@ public static class UiKitPrefabs
         var rim = toast.GameObject.AddComponent<Outline>();
         rim.EffectColor = Palette.Yuzu;
         rim.EffectDistance = new Vector2(1.5f, 1.5f);
+        toast.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         toast.GameObject.AddComponent<CoreMessage>();
         var text = UiKit.Fill("Text", toast, "", 16, TextAlignment.MiddleCenter, Palette.BodyBrown);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;

@@ -10,6 +10,7 @@ public static partial class AccountAPI
     public const string StartGameName = "开始游戏";
     public const string ExitUserName = "ExitUser";
     public const string AccountEntryPath = "MainCanvas/Button_Game_In/GameObject";
+    public const string SignInGroupPath = "MainCanvas/Button_Game_In";
 
     static List<string>? _codeList;
 
@@ -42,6 +43,21 @@ public static partial class AccountAPI
         KeyValuePair.Create<string, object?>("password", EncodingAction.GetShA256(password)),
     ];
 
+    public const int MaxUidDigits = 20;
+    public const int MaxTokenLength = 4096;
+
+    /// <summary>
+    /// Why a reply's sign-in cannot be taken, or null when it can: the UID must be decimal digits (at most 20),
+    /// the token, when there is one, printable ASCII of at most 4 KiB. The values stay out of the reason.
+    /// </summary>
+    public static string? SignInRefusal(string uid, string? token)
+    {
+        if (uid.Length is 0 or > MaxUidDigits || !uid.All(char.IsAsciiDigit)) return $"the UID is no run of 1 to {MaxUidDigits} decimal digits (length {uid.Length})";
+        if (token is null) return null;
+        if (token.Length > MaxTokenLength) return $"the token is longer than {MaxTokenLength} characters";
+        return token.All(c => c is >= ' ' and <= '~') ? null : "the token holds characters other than printable ASCII";
+    }
+
     /// <summary>
     /// Stores an account sign-in: the UID and Login "True" in the profile (each added or changed, so no entry
     /// is lost or doubled), and the token in the credential store only; no token leaves no credential.
@@ -54,10 +70,10 @@ public static partial class AccountAPI
         else CredentialStore.Set(PlayerInformation.TokenKey, token);
     }
 
-    /// <summary>The start screen after an account sign-in: the account entry hidden, start and sign-out shown, the label refreshed.</summary>
+    /// <summary>The start screen after an account sign-in: both sign-in buttons hidden (as after a local one), start and sign-out shown, the label refreshed.</summary>
     public static void ShowSignedIn()
     {
-        GameObject.Find(AccountEntryPath)?.SetActive(false);
+        GameObject.Find(SignInGroupPath)?.SetActive(false);
         var find = new GameObjectEvent();
         find.FindInactiveObjectByName(StartGameName)?.SetActive(true);
         find.FindInactiveObjectByName(ExitUserName)?.SetActive(true);

@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Startup;
 
@@ -13,7 +14,11 @@ public sealed class CheckUpdate : Behaviour
     /// <summary>The check started when the object started; done when the check has ended, whichever way.</summary>
     public Task? Running { get; private set; }
 
-    protected override void Start() => Running = Check();
+    protected override void Start()
+    {
+        Running = Check();
+        Running.Observe("version check");
+    }
 
     async Task Check()
     {
@@ -35,7 +40,8 @@ public sealed class CheckUpdate : Behaviour
         }
         catch (FormatException e)
         {
-            Debug.LogError($"version check: {e.Message} ({(reply.Length <= 80 ? reply : reply[..80] + "…")})");
+            // The reply itself may carry anything, a token too: only the fact and its length reach the log.
+            Debug.LogError($"version check: {e.Message} (a reply of {reply.Length} characters)");
             return;
         }
         start_code.countloading = 20;

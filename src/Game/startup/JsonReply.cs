@@ -15,7 +15,10 @@ public sealed class JsonReply
     /// <summary>The member's text, or null when the reply has no such member (or it is JSON null).</summary>
     public string? this[string name] => _members.GetValueOrDefault(name);
 
-    /// <summary>The reply's object; null for an empty reply or the JSON value null; a reply that is no JSON object throws <see cref="FormatException"/>.</summary>
+    /// <summary>
+    /// The reply's object; null for an empty reply or the JSON value null; a reply that is no JSON object, or
+    /// whose texts are no valid Unicode (a lone surrogate), throws <see cref="FormatException"/>.
+    /// </summary>
     public static JsonReply? Parse(string text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
@@ -24,15 +27,20 @@ public sealed class JsonReply
         catch (JsonException) { throw NotAnObject(text); }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind == JsonValueKind.Null) return null;
-            if (root.ValueKind != JsonValueKind.Object) throw NotAnObject(text);
-            var members = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in root.EnumerateObject())
-                if (p.Value.ValueKind != JsonValueKind.Null)
-                    members[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
-            return new JsonReply(members);
+            try { return ObjectOf(doc.RootElement, text); }
+            catch (InvalidOperationException) { throw NotAnObject(text); }
         }
+    }
+
+    static JsonReply? ObjectOf(JsonElement root, string text)
+    {
+        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind != JsonValueKind.Object) throw NotAnObject(text);
+        var members = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in root.EnumerateObject())
+            if (p.Value.ValueKind != JsonValueKind.Null)
+                members[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+        return new JsonReply(members);
     }
 
     // The reply itself stays out of the message: players see it in a toast, and a reply may carry a token.

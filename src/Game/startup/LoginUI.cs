@@ -20,7 +20,11 @@ public sealed class LoginUI : Behaviour
         Debug.Log("当前是否开启登录:   " + LoginEn);
     }
 
-    /// <summary>Bound to the login button; the returned task ends when the reply has been handled.</summary>
+    public const string Unreachable = "无法连接到账号服务，请稍后重试";
+    public const string WrongPassword = "账号或密码错误，请检查后重试";
+    public const string NotStored = "登录信息没能保存，请稍后重试";
+
+    /// <summary>Bound to the login button; the returned task ends when the reply has been handled, whatever it held.</summary>
     public async Task Button_click_Login()
     {
         if (!LoginEn)
@@ -29,24 +33,53 @@ public sealed class LoginUI : Behaviour
             return;
         }
         var waiting = new ShowLoading("");
-        var result = await NetworkHelp.Post(AccountService.LoginAddress, AccountAPI.AccountForm(email?.Text ?? "", password?.Text ?? ""), null);
+        try
+        {
+            var result = await NetworkHelp.Post(AccountService.LoginAddress, AccountAPI.AccountForm(email?.Text ?? "", password?.Text ?? ""), null);
+            waiting.KillLoading();
+            Handle(result);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong with the reply, the player is not left behind a waiting overlay.
+            Debug.LogError($"login: the reply's handling failed ({e.GetType().Name})");
+            new PopNewMessage(Unreachable);
+        }
+        finally
+        {
+            if (waiting._GameObjectLoading) waiting.KillLoading();
+        }
+    }
+
+    void Handle(string result)
+    {
         JsonReply? reply;
         try { reply = JsonReply.Parse(result); }
         catch (FormatException)
         {
             // No answer from the service at all: not the same as a wrong password.
-            waiting.KillLoading();
-            new PopNewMessage("无法连接到账号服务，请稍后重试");
+            new PopNewMessage(Unreachable);
             return;
         }
-        waiting.KillLoading();
         if (reply?["UID"] is not { } uid)
         {
-            new PopNewMessage("账号或密码错误，请检查后重试");
+            new PopNewMessage(WrongPassword);
+            return;
+        }
+        if (AccountAPI.SignInRefusal(uid, reply["token"]) is { } refusal)
+        {
+            Debug.LogWarning("login: reply refused: " + refusal);
+            new PopNewMessage(Unreachable);
+            return;
+        }
+        try { AccountAPI.SaveSignIn(uid, reply["token"]); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Xml.XmlException)
+        {
+            Debug.LogError("login: the sign-in could not be stored: " + e.Message);
+            new PopNewMessage(NotStored);
             return;
         }
         new PopNewMessage("欢迎: " + uid);
-        AccountAPI.SaveSignIn(uid, reply["token"]);
         AccountAPI.ShowSignedIn();
         GameObject.Find(SignCanvasPath)?.SetActive(false);
         Destroy(GameObject);

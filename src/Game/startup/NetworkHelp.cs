@@ -16,6 +16,9 @@ public static class NetworkHelp
     public const string ProtocolError = "ProtocolError";
     public const string DataProcessingError = "DataProcessingError";
 
+    /// <summary>No account reply is anywhere near this; a larger one is refused as a failed reply.</summary>
+    public const int MaxReplyBytes = 64 * 1024;
+
     /// <summary>A dead server ends in the failure path instead of a screen that waits for ever.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
 
@@ -39,9 +42,9 @@ public static class NetworkHelp
         {
             using var reply = await Client.GetAsync(address);
             if (!reply.IsSuccessStatusCode) return $"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}";
-            return await reply.Content.ReadAsStringAsync();
+            return await ReadBounded(reply.Content) ?? $"the reply is larger than {MaxReplyBytes / 1024} KiB";
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or DecoderFallbackException or IOException)
         {
             return e is TaskCanceledException ? $"no answer within {RequestTimeout.TotalSeconds:0} s" : e.Message;
         }
@@ -66,11 +69,22 @@ public static class NetworkHelp
         {
             if (!reply.IsSuccessStatusCode) return ProtocolError;
             string body;
-            try { body = await reply.Content.ReadAsStringAsync(); }
-            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or DecoderFallbackException) { return DataProcessingError; }
+            try { body = await ReadBounded(reply.Content) ?? throw new InvalidDataException("reply too large"); }
+            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or DecoderFallbackException or IOException or InvalidDataException or TaskCanceledException) { return DataProcessingError; }
             action?.Invoke();
             return body;
         }
+    }
+
+    /// <summary>The body as UTF-8 text, or null when it is over <see cref="MaxReplyBytes"/>; it is never read further than that.</summary>
+    static async Task<string?> ReadBounded(HttpContent content)
+    {
+        if (content.Headers.ContentLength > MaxReplyBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync();
+        var buffer = new byte[MaxReplyBytes + 1];
+        int filled = 0, n;
+        while (filled < buffer.Length && (n = await stream.ReadAsync(buffer.AsMemory(filled))) > 0) filled += n;
+        return filled > MaxReplyBytes ? null : Encoding.UTF8.GetString(buffer, 0, filled);
     }
 
     /// <summary>The address with "name=value" pairs of the present values, escaped, joined by "&amp;".</summary>

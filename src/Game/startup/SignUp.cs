@@ -48,17 +48,24 @@ public sealed class SignUp : Behaviour
             if (reply["status"] == "success")
             {
                 var uid = reply["UID"] ?? "";
-                new PopNewMessage("欢迎: " + uid);
+                if (AccountAPI.SignInRefusal(uid, reply["token"]) is { } refusal) throw new FormatException("注册服务的回复无法识别：" + refusal);
                 AccountAPI.SaveSignIn(uid, reply["token"]);
+                new PopNewMessage("欢迎: " + uid);
                 AccountAPI.ShowSignedIn();
                 Transform.Parent?.Parent?.Parent?.GameObject.SetActive(false);
                 Destroy(GameObject);
             }
             else new PopNewMessage(reply["message"] ?? "");
         }
-        catch (Exception e) when (e is FormatException or IOException or System.Xml.XmlException or InvalidOperationException)
+        catch (Exception e) when (e is FormatException or IOException or System.Xml.XmlException or InvalidOperationException or UnauthorizedAccessException)
         {
             new PopNewMessage(e.Message);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong with the reply, the player is not left behind a waiting overlay.
+            Debug.LogError($"sign-up: the reply's handling failed ({e.GetType().Name})");
+            new PopNewMessage("注册服务的回复无法识别，请稍后重试");
         }
         finally
         {

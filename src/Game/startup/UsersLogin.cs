@@ -14,6 +14,7 @@ public sealed class UsersLogin : Behaviour
 
     protected override void Awake()
     {
+        SaveRescue.MayTell();
         UsersInfo.UpdateUserID_Scene();
         var login = PlayerInformation.Read(PlayerInformation.Login);
         if (login == ConfigXML.Missing)

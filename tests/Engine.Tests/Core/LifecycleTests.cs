@@ -100,6 +100,39 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_callback_failing_the_same_way_every_frame_is_logged_once_until_it_runs_through_or_fails_otherwise()
+    {
+        var errors = new List<string>();
+        Debug.WriteToStandardError = false;
+        Debug.Logged += OnLog;
+        string? fault = "file broken";
+        var failing = new GameObject("bad").AddComponent<ActionBehaviour>();
+        failing.OnUpdate = () => { if (fault is not null) throw new InvalidOperationException(fault); };
+        var other = new GameObject("other").AddComponent<ActionBehaviour>();
+        other.OnUpdate = () => throw new InvalidOperationException("file broken");
+        try
+        {
+            void Frames(int n) { for (int i = 0; i < n; i++) EngineLoop.Current.Step(0.02f); }
+            Frames(50);
+            Assert.Equal(2, errors.Count);
+            fault = "disk full";
+            Frames(10);
+            fault = null;
+            Frames(1);
+            fault = "disk full";
+            Frames(10);
+        }
+        finally
+        {
+            Debug.Logged -= OnLog;
+            Debug.WriteToStandardError = true;
+        }
+        Assert.Equal(["file broken", "file broken", "disk full", "disk full"], errors.Select(e => e.Contains("disk full") ? "disk full" : "file broken"));
+
+        void OnLog(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
+    }
+
+    [Fact]
     public void A_persistent_object_survives_scene_loads_and_wakes_once()
     {
         SceneManager.Register(0, "start", () => Make("scene0"));

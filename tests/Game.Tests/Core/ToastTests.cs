@@ -52,39 +52,48 @@ public sealed class ToastTests : IDisposable
     }
 
     [Fact]
-    public void It_stays_2_s_slides_to_0_500_in_1_s_and_is_gone_after_3_s_plus_its_first_frame()
+    public void It_stays_2_s_in_its_lane_then_rises_and_fades_and_is_gone_after_3_s_plus_its_first_frame()
     {
         const int second = 60;
         new PopNewMessage("保存成功");
         var d = _host.Driver;
         d.Frames(1);
         var toast = Assert.Single(Toasts());
+        var fade = toast.GetComponent<CanvasGroup>()!;
 
-        // The slide begins in the frame that ends its still time.
+        // The rise begins in the frame that ends its still time.
         d.Frames(2 * second - 1);
         Assert.Equal(UiKitPrefabs.ToastStart, Rect(toast).AnchoredPosition);
+        Assert.Equal(1f, fade.Alpha);
         d.Frames(second / 2);
         var halfway = Rect(toast).AnchoredPosition;
-        Assert.True(halfway.Y > UiKitPrefabs.ToastStart.Y && halfway.Y < 500, $"at {halfway} halfway through the slide");
+        Assert.InRange(halfway.Y, UiKitPrefabs.ToastStart.Y + 1, UiKitPrefabs.ToastStart.Y + CoreMessage.Rise.Y - 1);
+        Assert.InRange(fade.Alpha, 0.05f, 0.95f);
         d.Frames(second * 2 / 5);
         Assert.True(toast.GameObject);
 
         d.Frames(second / 10 + 1);
-        Assert.Equal(new Vector2(0, 500), Rect(toast).AnchoredPosition);
+        Assert.Equal(UiKitPrefabs.ToastStart + CoreMessage.Rise, Rect(toast).AnchoredPosition);
         Assert.False(toast.GameObject);
         Assert.Null(GameObject.Find("NewMessage"));
     }
 
     [Fact]
-    public void Two_toasts_made_in_one_frame_both_show_the_second_text()
+    public void Toasts_made_together_show_one_after_another_each_with_its_own_text()
     {
         new PopNewMessage("第一条");
         new PopNewMessage("第二条消息");
-        _host.Driver.Frames(1);
+        var d = _host.Driver;
+        d.Frames(1);
 
-        var toasts = Toasts();
-        Assert.Equal(2, toasts.Length);
-        Assert.All(toasts, t => Assert.Equal("第二条消息", t.GetComponentInChildren<Text>()!.Content));
+        var first = Assert.Single(Toasts());
+        Assert.Equal("第一条", first.GetComponentInChildren<Text>()!.Content);
+        d.Frames(3 * 60 + 2);
+        var second = Assert.Single(Toasts());
+        Assert.Equal("第二条消息", second.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal(UiKitPrefabs.ToastStart, Rect(second).AnchoredPosition);
+        d.Frames(3 * 60 + 2);
+        Assert.Empty(Toasts());
     }
 
     [Fact]

@@ -104,6 +104,22 @@ public sealed class CameraPanTests : IDisposable
     }
 
     [Fact]
+    public void A_long_drag_moves_the_camera_the_whole_distance_even_while_each_step_is_still_easing()
+    {
+        _game.Start(new DateTime(2026, 12, 23, 13, 0, 0));
+        var camera = GameObject.Find("Main Camera")!.Transform;
+        _game.Driver.Frames(2);
+        float before = camera.Position.X;
+
+        // 600 pixels of the window, dragged in half a second: one step a frame, each begun before the last has ended.
+        float pixels = 600, reference = pixels * 1920f / Screen.Width;
+        _game.Driver.Drag(1500, 540, 1500 - reference, 540, 0.5f);
+        _game.Driver.Wait(0.5f);
+
+        Assert.Equal(before + pixels * SceneCameraMove.FallbackSpeed, camera.Position.X, 0.05f);
+    }
+
+    [Fact]
     public void The_settings_slider_stores_the_speed_the_camera_pans_at_and_a_drag_on_it_does_not_pan()
     {
         _game.Start(new DateTime(2026, 12, 23, 13, 0, 0));
@@ -115,9 +131,9 @@ public sealed class CameraPanTests : IDisposable
 
         _game.Driver.Tap("mainCanvas/SettingButton");
         _game.Driver.Wait(0.5f);
-        Assert.Equal(0.002f.ToString(CultureInfo.CurrentCulture), GameConfig.GetValue("sensitivity", "setting.xml"));
+        Assert.Equal(sensitivity.FirstValue.ToString(CultureInfo.CurrentCulture), GameConfig.GetValue("sensitivity", "setting.xml"));
         _game.Driver.Frames(2);
-        Assert.Equal(0.002f, move.speed);
+        Assert.Equal(sensitivity.FirstValue, move.speed);
 
         var slider = GameObject.Find("mainCanvas/SettingPanel/SensitivitySlider")!.GetComponent<Slider>()!;
         var corners = ((RectTransform)slider.Transform).GetWorldCorners();

@@ -44,11 +44,14 @@ public sealed class HomeSceneFurnitureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("kitchen/oven")]
-    [InlineData("kitchen/dishwasher")]
-    [InlineData("living_room/wardrobe")]
-    public void A_tap_on_a_piece_in_place_plays_its_sound_and_moves_a_door(string piece)
+    [InlineData("kitchen/oven", 3.0f)]
+    [InlineData("kitchen/dishwasher", 3.0f)]
+    // From the middle of the rail she sits in front of the wardrobe: look from near the living-room end.
+    [InlineData("living_room/wardrobe", 5.3f)]
+    public void A_tap_on_a_piece_in_place_plays_its_sound_and_moves_a_door(string piece, float railX)
     {
+        var camera = GameObject.Find("Main Camera")!.Transform;
+        camera.Position = camera.Position with { X = railX };
         var go = GameObject.Find(piece)!;
         var doors = go.GetComponentsInChildren<Transform>().Where(t => t.Name.EndsWith("door")).ToArray();
         var before = doors.Select(d => d.LocalRotation).ToArray();
@@ -59,5 +62,21 @@ public sealed class HomeSceneFurnitureTests : IDisposable
         Assert.True(go.GetComponent<AudioSource>()!.Clip is not null);
         Assert.NotEmpty(doors);
         Assert.All(doors.Zip(before), d => Assert.NotEqual(d.Second, d.First.LocalRotation));
+    }
+
+    [Theory]
+    [InlineData(20, "KiravelSystem/Kiravel_Nothing/livingroom_youzi")]
+    [InlineData(2, "KiravelSystem/Kiravel_Sleep")]
+    public void Her_tap_area_follows_her_figure_so_the_room_beside_her_stays_free(int hour, string figure)
+    {
+        GameClock.Set(new DateTime(2026, 12, 23, hour, 0, 0));
+        _host.Driver.Wait(0.5f);
+        var parts = GameObject.Find(figure)!.GetComponentsInChildren<Collider>();
+        Assert.True(parts.Length > 5, $"{figure} has {parts.Length} colliders");
+        Assert.Null(GameObject.Find(figure)!.GetComponent<Collider>());
+        // The lamp beside the sofa is tapped on the lamp, not on her.
+        var lamp = GameObject.Find("living_room/lamp")!.GetComponent<Collider>()!.Bounds;
+        var top = lamp.Center with { Y = lamp.Max.Y - 0.05f };
+        Assert.All(parts, p => Assert.False(p.Bounds.Contains(top), $"{p.GameObject.Name} reaches into the lamp's shade"));
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velquist.App;
+using Velquist.Game.Core;
 using Velquist.Engine;
 using Velquist.Engine.Tests.Services;
-using Velquist.Game.Core;
 using Velquist.Game.Minigame;
 
 namespace Velquist.Game.Tests.Minigame;
@@ -19,6 +19,8 @@ public sealed class JumpRunnerTests : IDisposable
     public JumpRunnerTests()
     {
         _host = _folders.StartGame();
+        // The runner stands alone over the start scene: its opening and title card would come up over a long run.
+        foreach (var opening in new[] { "OPCanvas", "LogoCanvas" }) EngineObject.Destroy(GameObject.Find(opening)!);
         _canvas = EngineObject.Instantiate(Resources.Load<GameObject>(MiniGameCanvas.Path)!);
         _host.Driver.Frames(2);
     }
@@ -184,8 +186,31 @@ public sealed class JumpRunnerTests : IDisposable
         Assert.Empty(Obstacles());
         Assert.True(MenuShown);
         Assert.False(Player.ani!.Enabled);
-        Assert.Equal("游戏结束！", Assert.Single(GameObject.FindObjectsOfType<CoreMessage>()).GetComponentInChildren<Text>()!.Content);
+        Assert.Equal("游戏结束！", GameDriver.TextAt("MiniGameCanvas/MiniGame_Jump_Menu/Panel/Title"));
+        Assert.Equal("再来一次", GameDriver.TextAt(Start));
         Assert.Contains("游戏结束！", _log.At(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_end_of_a_run_shows_its_metres_and_keeps_the_best_one()
+    {
+        const string Hint = "MiniGameCanvas/MiniGame_Jump_Menu/Panel/Hint";
+        Spawner.minInterval = Spawner.maxInterval = 2f;
+        Driver.Tap(Start);
+        FrameUntil(() => !MiniGameRunStruct_Jump.GameState, 15);
+        var first = RunnerScore.Record(0).Best;
+        Assert.True(first > 0, "a run of a few seconds goes some metres");
+        Assert.Contains($"这次跑了 {first} 米，新纪录！", GameDriver.TextAt(Hint));
+        // She rolls onto her side, and stands again for the next run.
+        Assert.InRange(Player.Transform.LocalEulerAngles.Z, 1f, 359f);
+
+        // A best far ahead of any run stays, and the end says how far off this run was.
+        GameConfig.SetValue(RunnerScore.BestKey, "9999", RunnerScore.File);
+        Driver.Tap(Start);
+        Assert.Equal(0f, Player.Transform.LocalEulerAngles.Z, 0.01f);
+        FrameUntil(() => !MiniGameRunStruct_Jump.GameState, 15);
+        Assert.Contains("最好成绩 9999 米", GameDriver.TextAt(Hint));
+        Assert.Contains("best=\"9999\"", _folders.ReadText(RunnerScore.File));
     }
 
     [Fact]

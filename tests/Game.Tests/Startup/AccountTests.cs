@@ -46,7 +46,9 @@ public sealed class AccountTests : IDisposable
         Assert.True(_screen.Said("欢迎: " + uid));
         Assert.Equal("UID:" + uid, StartScreen.Text("StaticGameObj/Pill/Text"));
         Assert.False(StartScreen.Active("SignCanvas"));
+        // Both sign-in buttons go, as after a local sign-in: none may stay under 开始游戏.
         Assert.False(StartScreen.Active("MainCanvas/Button_Game_In/GameObject"));
+        Assert.False(StartScreen.Active("MainCanvas/Button_Game_In/LocalLogin"));
         Assert.True(StartScreen.Active("MainCanvas/开始游戏"));
         Assert.True(StartScreen.Active("MainCanvas/ExitUser"));
     }
@@ -207,6 +209,78 @@ public sealed class AccountTests : IDisposable
 
         AssertNothingStored();
         Assert.True(StartScreen.Active("MainCanvas/Button_Game_In/GameObject"));
+    }
+
+    public static TheoryData<string, string> FaultyReplies() => new()
+    {
+        { "lone surrogate in the UID", """{"UID":"\ud800","token":"t"}""" },
+        { "lone surrogate in the token", """{"UID":10001,"token":"\udfff"}""" },
+        { "a 1 MiB UID", "{\"UID\":\"" + new string('7', 1 << 20) + "\"}" },
+        { "control character in the UID", """{"UID":"100\u000101","token":"t"}""" },
+        { "letters in the UID", """{"UID":"abc","token":"t"}""" },
+        { "a fraction as UID", """{"UID":12.5}""" },
+        { "21 digits", """{"UID":"123456789012345678901"}""" },
+        { "a bell in the token", """{"UID":10001,"token":"t\u0007"}""" },
+        { "a token over 4 KiB", "{\"UID\":10001,\"token\":\"" + new string('t', 4097) + "\"}" },
+        { "an array", """[{"UID":10001}]""" },
+        { "nested 1000 deep", new string('[', 1000) + new string(']', 1000) },
+        { "an object nested 1000 deep", "{\"UID\":10001,\"x\":" + string.Concat(Enumerable.Repeat("{\"a\":", 1000)) + "1" + new string('}', 1001) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultyReplies))]
+    public void A_faulty_login_reply_fails_with_its_message_stores_nothing_and_removes_the_overlay(string kind, string body)
+    {
+        _screen.Server.Answer(LoginPath, 200, body);
+        var ui = OpenLogin();
+        ui.LoginEn = true;
+        _screen.Await(ui.Button_click_Login);
+
+        Assert.True(_screen.Said(LoginUI.Unreachable), kind);
+        Assert.DoesNotContain(_screen.Log.At(LogLevel.Info), l => l.StartsWith("欢迎", StringComparison.Ordinal));
+        AssertNothingStored();
+        Assert.True(File.ReadAllBytes(_screen.Folders.SavePath(PlayerInformation.File)).Length < 1024);
+        Assert.Null(GameObject.Find("WaitLoading"));
+        Assert.True(StartScreen.Active("SignCanvas/Login"));
+    }
+
+    [Fact]
+    public void A_sign_up_reply_with_a_bad_UID_stores_nothing_and_greets_no_one()
+    {
+        _screen.Server.Answer(RegisterPath, 200, """{"status":"success","UID":"10\u000101","token":"t"}""");
+        var ui = OpenSignUp();
+        ui.bool_VerificationCode = true;
+        _screen.Await(ui.Button_click_SignUp);
+
+        AssertNothingStored();
+        Assert.DoesNotContain(_screen.Log.At(LogLevel.Info), l => l.StartsWith("欢迎", StringComparison.Ordinal));
+        Assert.Null(GameObject.Find("WaitLoading"));
+    }
+
+    [Fact]
+    public void A_sign_in_that_cannot_be_stored_greets_no_one()
+    {
+        _screen.Server.Answer(LoginPath, 200, $$"""{"UID":10001,"token":"{{Token}}"}""");
+        var ui = OpenLogin();
+        ui.LoginEn = true;
+        var profile = _screen.Folders.SavePath(PlayerInformation.File);
+        File.Delete(profile);
+        Directory.CreateDirectory(profile);
+        _screen.Await(ui.Button_click_Login);
+
+        Assert.True(_screen.Said(LoginUI.NotStored));
+        Assert.False(_screen.Said("欢迎: 10001"));
+        Assert.Null(CredentialStore.Get(PlayerInformation.TokenKey));
+        Assert.Null(GameObject.Find("WaitLoading"));
+        Assert.Equal("本地用户", StartScreen.Text("StaticGameObj/Pill/Text"));
+    }
+
+    [Fact]
+    public void A_fault_in_a_pressed_buttons_task_is_logged_as_an_error()
+    {
+        var fault = Task.FromException(new InvalidOperationException("lost"));
+        fault.Observe("a press");
+        _screen.RunUntil(() => _screen.Log.At(LogLevel.Error).Any(l => l.Contains("a press failed") && l.Contains("lost")), "the fault's log line");
     }
 
     IEnumerable<LoopbackAccountServer.Request> Posts() => _screen.Server.Requests.Where(r => r.Method == "POST");

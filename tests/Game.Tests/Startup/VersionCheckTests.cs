@@ -34,6 +34,8 @@ public sealed class VersionCheckTests : IDisposable
     [InlineData(200, "not json")]
     [InlineData(200, "{\"version\":\"1\"}")]
     [InlineData(200, "[1,2]")]
+    [InlineData(200, "{\"token\":\"tok-7f3a9c2e55d1\"}")]
+    [InlineData(200, "{\"Ver\":\"\\ud800\",\"token\":\"tok-7f3a9c2e55d1\"}")]
     public void A_failed_request_or_a_reply_without_Ver_stops_at_10_percent_with_an_error_line(int status, string body)
     {
         _screen.Server.Answer(Path, status, body);
@@ -42,8 +44,11 @@ public sealed class VersionCheckTests : IDisposable
 
         Assert.Equal(10, start_code.countloading);
         Assert.Equal("连接到服务器正在检查更新", StartScreen.Text("MainCanvas/Mask/Progress"));
-        Assert.Single(_screen.Log.At(LogLevel.Error), l => l.StartsWith("version check"));
+        var line = Assert.Single(_screen.Log.At(LogLevel.Error), l => l.StartsWith("version check"));
         Assert.False(StartScreen.Active("MainCanvas/F_whatnew"));
+        // The fact and the length, never the reply's text, which may carry a token.
+        Assert.DoesNotContain("tok-", line);
+        Assert.DoesNotContain(body, line);
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public static class SoundBank
         Effect("Audio/Book/PageTurn", Sfx.PageTurn),
         Effect("Audio/Book/Open", Sfx.BookOpen),
         Effect("Audio/Book/Close", Sfx.BookClose),
+        Effect("Audio/Diary/PageRustle", PaperRustle.Make),
         Effect("Audio/Draw/CapsuleShake", Sfx.CapsuleShake),
         Effect("Audio/Draw/Coin", Sfx.Coin),
         Effect("Audio/Draw/Sparkle", Sfx.Sparkle),

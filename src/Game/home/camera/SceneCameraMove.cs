@@ -65,15 +65,22 @@ public sealed class SceneCameraMove : Behaviour
         if (e.Type != PointerEventType.Drag || _pressOnUi) return;
         secondPos = e.Position;
         var camera = main_game.Transform;
-        pos = camera.Position.X;
+        // Measured from where the last step is taking the camera: reading it mid-way lost most of every drag.
+        pos = move_event is { IsActive: true } ? _target : camera.Position.X;
         float d = secondPos.X - firstPos.X;
         if (d != 1f && OnRail(pos))
         {
             float x = pos + (firstPos.X - secondPos.X) * speed;
-            if (OnRail(x)) move_event = camera.DOMove(new Vector3(x, RailY, RailZ), StepDuration);
+            if (OnRail(x))
+            {
+                _target = x;
+                move_event = camera.DOMove(new Vector3(x, RailY, RailZ), StepDuration);
+            }
         }
         firstPos = secondPos;
     }
+
+    [NotCloned] float _target;
 
     static bool OnRail(float x) => x >= RailStart && x <= RailEnd;
 }

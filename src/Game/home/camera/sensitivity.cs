@@ -9,7 +9,8 @@ namespace Velquist.Game.Home;
 public sealed class sensitivity : Behaviour
 #pragma warning restore CS8981
 {
-    public const float FirstValue = 0.002f;
+    /// <summary>Rail units per pixel of drag on first start: a drag across the window crosses the whole rail.</summary>
+    public const float FirstValue = 0.004f;
 
     public Slider? _Slider;
 

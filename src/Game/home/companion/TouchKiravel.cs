@@ -13,6 +13,8 @@ public sealed class TouchKiravel : Behaviour
     public const float FlyTime = 1f;
 
     public Camera? MainCamera;
+    /// <summary>The home's main controls, hidden while her close-up is open.</summary>
+    public GameObject? mainCanvas;
     public Vector3 FromTransForm;
 
     static Button? FigureButton => GameObject.Find(IdleFigureButton)?.GetComponent<Button>();
@@ -23,6 +25,7 @@ public sealed class TouchKiravel : Behaviour
         if (FigureButton is not { Interactable: true } || !SceneCameraMove.bool_move || MainCamera is null) return;
         FromTransForm = MainCamera.Transform.Position;
         SceneCameraMove.SetMoveFalse();
+        mainCanvas?.SetActive(false);
         Debug.Log(FromTransForm.ToString());
         CameraFlight.To(MainCamera.Transform, ViewPoint, FlyTime, () => CloseUp.Open(ScreenPath));
     }
@@ -32,6 +35,7 @@ public sealed class TouchKiravel : Behaviour
         if (MainCamera is null) return null;
         return CameraFlight.To(MainCamera.Transform, FromTransForm, FlyTime, () =>
         {
+            mainCanvas?.SetActive(true);
             SceneCameraMove.SetMoveTrue();
             if (FigureButton is { } button) button.Interactable = true;
         });

@@ -12,6 +12,8 @@ public sealed class TV : Behaviour
     public const float FlyTime = 1.2f;
 
     public Camera? MainCamera;
+    /// <summary>The home's main controls, hidden while the runner is on.</summary>
+    public GameObject? mainCanvas;
     public Vector3 P_From;
 
     Button? OwnButton => GetComponent<Button>();
@@ -22,6 +24,7 @@ public sealed class TV : Behaviour
         SceneCameraMove.bool_move = false;
         P_From = MainCamera.Transform.Position;
         button.Interactable = false;
+        mainCanvas?.SetActive(false);
         CameraFlight.To(MainCamera.Transform, ViewPoint, FlyTime, () => CloseUp.Open(MiniGameCanvas.Path));
     }
 
@@ -30,6 +33,7 @@ public sealed class TV : Behaviour
         if (MainCamera is null) return;
         CameraFlight.To(MainCamera.Transform, P_From, FlyTime, () =>
         {
+            mainCanvas?.SetActive(true);
             if (OwnButton is { } button) button.Interactable = true;
             SceneCameraMove.bool_move = true;
         });

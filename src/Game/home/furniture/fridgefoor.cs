@@ -17,6 +17,8 @@ public sealed class fridgefoor : Behaviour
     public static readonly Vector3 DoorOpen = new(270, 120.00001f, 0);
     public static readonly Vector3 DoorShut = new(270, 0, 0);
     public const float MoveTime = 0.75f;
+    public const string ClosedHint = "再点一下冰箱门，看看里面有什么吧～";
+    public const string OpenHint = "都是柚子精心囤的宝贝哦～";
 
     /// <summary>1 idle; 0 moving; 2 camera here, door shut; 3 door open, list shown.</summary>
     public static int mode = 1;
@@ -30,6 +32,10 @@ public sealed class fridgefoor : Behaviour
     [NotCloned] public Tween? overfridge;
     [NotCloned] public Tween? openfridge;
     [NotCloned] public Tween? nonefirdge;
+    /// <summary>The screen's line under its title, which changes once the door is open.</summary>
+    public Text? hint;
+    /// <summary>Her doodle of the closed fridge, in the list's place until the door opens.</summary>
+    public GameObject? peek;
     public AudioSource? scence_audio;
     public AudioClip? open_none;
     public AudioClip? open;
@@ -75,6 +81,8 @@ public sealed class fridgefoor : Behaviour
     void DoorOpened()
     {
         list?.SetActive(true);
+        peek?.SetActive(false);
+        if (hint is not null) hint.Content = OpenHint;
         mode = 3;
     }
 
@@ -92,6 +100,8 @@ public sealed class fridgefoor : Behaviour
             SceneCameraMove.bool_move = true;
             FridgeCanvas?.SetActive(false);
             list?.SetActive(false);
+            peek?.SetActive(true);
+            if (hint is not null) hint.Content = ClosedHint;
             mode = 1;
         }, Vector3.Zero);
     }

@@ -24,7 +24,13 @@ public static class FurniturePanels
         var screen = UiKit.Rect("FridgeCanvas", parent, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(620, 760), new Vector2(1, 0.5f));
         UiKit.Panel(screen, Palette.Cream.WithAlpha(0.96f));
         UiKit.Label("Title", screen, "柚子的冰箱", 48, UiKit.TopCentre, new Vector2(0, -34), new Vector2(560, 70));
-        UiKit.Label("Hint", screen, "再点一下冰箱门，看看里面有什么吧～", 28, UiKit.TopCentre, new Vector2(0, -110), new Vector2(560, 50), color: Palette.TextBrown);
+        fridge.hint = UiKit.Label("Hint", screen, fridgefoor.ClosedHint, 28, UiKit.TopCentre, new Vector2(0, -110), new Vector2(560, 50), color: Palette.TextBrown);
+        // Until the door opens, her doodle of it fills the place the list will take.
+        var peek = UiKit.Rect("Peek", screen, UiKit.TopCentre, new Vector2(0, -190), new Vector2(FridgeDoodle.Width, FridgeDoodle.Height));
+        var doodle = peek.GameObject.AddComponent<Image>();
+        doodle.Sprite = FridgeDoodle.Paint();
+        doodle.RaycastTarget = false;
+        fridge.peek = peek.GameObject;
         var list = UiKit.Rect("list", screen, UiKit.TopCentre, new Vector2(0, -180), new Vector2(540, 440));
         UiKit.Panel(list, Color.White.WithAlpha(0.85f), radius: 20, border: false, shadow: false);
         for (int i = 0; i < FridgeContents.Length; i++)

@@ -31,13 +31,13 @@ public static class HomeFurniture
 
         Stove(camera, mainCanvas);
         Fridge(camera, mainCanvas, panels.RectTransform);
-        Tv(camera);
+        Tv(camera, mainCanvas);
         Oven();
         Dishwasher();
         Cabinet();
         Wardrobe();
         Lamp();
-        Companion(camera, panels.RectTransform);
+        Companion(camera, mainCanvas, panels.RectTransform);
         WaysOut(mainCanvas, panels.RectTransform);
     }
 
@@ -79,11 +79,12 @@ public static class HomeFurniture
         return hinge;
     }
 
-    static void Tv(Camera camera)
+    static void Tv(Camera camera, RectTransform mainCanvas)
     {
         if (GameObject.Find(TV.ObjectPath) is not { } set) return;
         var tv = set.AddComponent<TV>();
         tv.MainCamera = camera;
+        tv.mainCanvas = mainCanvas.GameObject;
         Tappable(set, tv.Button_Click_In);
     }
 
@@ -188,11 +189,12 @@ public static class HomeFurniture
         Tappable(lamp, b.lighton);
     }
 
-    static void Companion(Camera camera, RectTransform panels)
+    static void Companion(Camera camera, RectTransform mainCanvas, RectTransform panels)
     {
         var events = GameObject.Find(TouchKiravel.ObjectPath)!;
         var touch = events.AddComponent<TouchKiravel>();
         touch.MainCamera = camera;
+        touch.mainCanvas = mainCanvas.GameObject;
         if (GameObject.Find(TouchKiravel.IdleFigureButton) is { } idle)
         {
             Tappable(idle, touch.Button_Click_Living);
@@ -225,7 +227,8 @@ public static class HomeFurniture
     /// <summary>A collider around the piece's meshes and a button, so a tap on it in the 3D view runs <paramref name="onTap"/>.</summary>
     public static Button Tappable(GameObject piece, Action onTap)
     {
-        if (piece.GetComponent<Collider>() is null) FitCollider(piece);
+        // A piece tapped on its parts (her figures) has colliders below it already.
+        if (piece.GetComponentInChildren<Collider>(includeInactive: true) is null) FitCollider(piece);
         var button = piece.GetComponent<Button>() ?? piece.AddComponent<Button>();
         button.OnClick.AddListener(onTap);
         return button;

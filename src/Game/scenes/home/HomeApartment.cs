@@ -14,6 +14,8 @@ public sealed class HomeApartment
     /// <summary>The camera's rail: it slides between these x at this height and depth, looking along +Z.</summary>
     public static readonly Vector3 RailStart = new(0.593f, 1.17f, 1.306f);
     public static readonly Vector3 RailEnd = new(5.764f, 1.17f, 1.306f);
+    /// <summary>Where the camera starts: the middle of the rail sees her at the stove, dancing and on the sofa alike.</summary>
+    public static readonly Vector3 ViewStart = new(3.0f, 1.17f, 1.306f);
     public const float FieldOfView = 60f;
 
     public static readonly CameraPose StoveView = new(new Vector3(0.57f, 1.21f, 7.237f), new Vector3(0, -90, 0));
@@ -80,7 +82,7 @@ public sealed class HomeApartment
         Fill = lights.Fill;
         LightShafts = lights.Shafts;
         _shaftMaterials = lights.ShaftMaterials;
-        Camera = SceneKit.MainCamera(RailStart, Vector3.Zero, FieldOfView);
+        Camera = SceneKit.MainCamera(ViewStart, Vector3.Zero, FieldOfView);
         Apply(HomeLook.Morning);
     }
 

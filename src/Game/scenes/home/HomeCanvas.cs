@@ -8,7 +8,7 @@ namespace Velquist.Game.Scenes.Home;
 /// <summary>
 /// "mainCanvas" of the home: her affection in the top-left corner (the level on a heart, the points
 /// within it as a filling bar) and a gear button in the top-right corner that opens the settings panel
-/// with the pan sensitivity slider and the time difference of the home's light and music.
+/// with the pan sensitivity slider, the time difference of the home's light and music, and the cloud save.
 /// </summary>
 internal static class HomeCanvas
 {
@@ -20,6 +20,7 @@ internal static class HomeCanvas
     public static Parts Build()
     {
         var canvas = UiKit.Canvas(Name);
+        canvas.GameObject.AddComponent<Velquist.Game.Core.MainView>();
         var root = canvas.RectTransform;
         var (bar, level) = Affection(root);
         var settings = canvas.GameObject.AddComponent<HomeSettingsPanel>();
@@ -53,7 +54,7 @@ internal static class HomeCanvas
 
     static RectTransform SettingsPanel(RectTransform root, HomeSettingsPanel settings)
     {
-        var panel = UiKit.Rect("SettingPanel", root, new Vector2(1, 0.5f), HomeSettingsPanel.ClosedPosition, new Vector2(700, 720), new Vector2(1, 0.5f));
+        var panel = UiKit.Rect("SettingPanel", root, new Vector2(1, 0.5f), HomeSettingsPanel.ClosedPosition, new Vector2(700, 860), new Vector2(1, 0.5f));
         UiKit.Panel(panel, Palette.Cream);
         UiKit.Label("Header", panel, "小屋设置", 46, UiKit.TopCentre, new Vector2(0, -34), new Vector2(600, 64));
 
@@ -76,6 +77,7 @@ internal static class HomeCanvas
         later.OnClick.AddListener(difference, d => d.Button_Click_Later());
         UiKit.Label("TimeHint", panel, "小屋的光线和音乐会按调整后的时间变化，柚子还是按本地时间作息哦。", 26,
             UiKit.TopCentre, new Vector2(0, -470), new Vector2(580, 80), TextAlignment.UpperCenter, Palette.TextBrown);
+        HomeSyncRow.Build(panel, -580);
 
         var close = UiKit.OnKey(UiKit.Button("CloseButton", panel, "好的", UiKit.BottomCentre, new Vector2(0, 40), new Vector2(240, 84), Palette.Leaf), KeyCode.Escape);
         close.OnClick.AddListener(settings, s => s.Button_Click_Close());

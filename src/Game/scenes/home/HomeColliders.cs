@@ -17,8 +17,10 @@ internal static class HomeColliders
     [
         "kitchen/Furniture_Kitchenfire_Study #40892", "kitchen/fridge", "kitchen/oven", "kitchen/dishwasher", Cabinet,
         TvSet, "living_room/wardrobe", "living_room/lamp", "living_room/photo_corner",
-        "KiravelSystem/Kiravel_Nothing/livingroom_youzi", "KiravelSystem/Kiravel_Sleep",
     ];
+
+    // Her figures are tapped on herself: a box around each of her parts, not one around her reach.
+    static readonly string[] Figures = ["KiravelSystem/Kiravel_Nothing/livingroom_youzi", "KiravelSystem/Kiravel_Sleep"];
 
     static readonly (string Thing, string Container)[] Inside =
     [
@@ -28,10 +30,22 @@ internal static class HomeColliders
     public static void Add()
     {
         foreach (var path in Furniture) Box(path);
+        foreach (var path in Figures) PartBoxes(Find(path));
         foreach (var (thing, container) in Inside) ReachForward(Box(thing), Find(container).GetComponent<BoxCollider>()!);
     }
 
     static GameObject Find(string path) => GameObject.Find(path) ?? throw new InvalidOperationException($"the home has no '{path}'");
+
+    static void PartBoxes(GameObject figure)
+    {
+        foreach (var part in figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (part.Mesh is not { } mesh) continue;
+            var box = part.GameObject.AddComponent<BoxCollider>();
+            box.Center = mesh.Bounds.Center;
+            box.Size = mesh.Bounds.Size;
+        }
+    }
 
     static BoxCollider Box(string path)
     {

@@ -156,8 +156,21 @@ internal static class HomeKitchen
         // Shelves and food inside, for when the door is open.
         foreach (var y in new[] { 0.55f, 0.95f, 1.35f })
             SceneKit.Block("shelf", fridge, new Vector3(-w + 0.04f, y, front + 0.05f), new Vector3(w - 0.04f, y + 0.015f, back - 0.04f), Color.Hex("#E2F1F4"));
-        SceneKit.Piece("milk", fridge, PrimitiveType.Box, new Vector3(-0.18f, 0.67f, 0.05f), new Vector3(0.08f, 0.22f, 0.08f), Color.White);
-        SceneKit.Piece("milk_cap", fridge, PrimitiveType.Box, new Vector3(-0.18f, 0.79f, 0.05f), new Vector3(0.085f, 0.03f, 0.085f), Color.Hex("#9CC7EC"));
+        // What the fridge screen lists is on its shelves: two milks, six eggs, the cake, two matcha puddings, three yuzu.
+        foreach (var x in new[] { -0.22f, -0.11f })
+        {
+            SceneKit.Piece("milk", fridge, PrimitiveType.Box, new Vector3(x, 0.67f, 0.05f), new Vector3(0.08f, 0.22f, 0.08f), Color.White);
+            SceneKit.Piece("milk_cap", fridge, PrimitiveType.Box, new Vector3(x, 0.79f, 0.05f), new Vector3(0.085f, 0.03f, 0.085f), Color.Hex("#9CC7EC"));
+        }
+        SceneKit.Piece("egg_tray", fridge, PrimitiveType.Box, new Vector3(0.15f, 0.585f, 0.0f), new Vector3(0.2f, 0.035f, 0.14f), Color.Hex("#D9C6A8"));
+        for (int i = 0; i < 6; i++)
+            SceneKit.Piece("egg", fridge, PrimitiveType.Sphere, new Vector3(0.085f + (i % 3) * 0.065f, 0.625f, -0.035f + (i / 3) * 0.07f),
+                new Vector3(0.045f, 0.058f, 0.045f), Color.Hex("#FBF3E4"));
+        foreach (var x in new[] { -0.22f, -0.12f })
+        {
+            SceneKit.Piece("pudding", fridge, PrimitiveType.Cylinder, new Vector3(x, 1.0f, 0.02f), new Vector3(0.07f, 0.035f, 0.07f), Color.Hex("#A9C77E"));
+            SceneKit.Piece("pudding_top", fridge, PrimitiveType.Cylinder, new Vector3(x, 1.04f, 0.02f), new Vector3(0.06f, 0.006f, 0.06f), Color.Hex("#7A9A4E"));
+        }
         SceneKit.Piece("cake", fridge, PrimitiveType.Cylinder, new Vector3(0.12f, 1.02f, 0.02f), new Vector3(0.2f, 0.05f, 0.2f), Palette.Rose);
         SceneKit.Piece("strawberry", fridge, PrimitiveType.Sphere, new Vector3(0.12f, 1.09f, 0.02f), new Vector3(0.05f), Color.Hex("#E8505B"));
         for (int i = 0; i < 3; i++)
@@ -327,9 +340,12 @@ internal static class HomeKitchen
         SceneKit.Block("shelf", bench, new Vector3(x, 0.12f, 4.32f), new Vector3(x + 0.32f, 0.15f, 5.03f), Counter);
         foreach (var z in new[] { 4.32f, 5.03f })
             SceneKit.Block("side", bench, new Vector3(x, Floor, z - 0.02f), new Vector3(x + 0.34f, 0.38f, z + 0.02f), Plinth);
-        foreach (var (z, c) in new[] { (4.45f, Color.Hex("#9C5B4A")), (4.75f, Palette.Rose) })
-            foreach (var dz in new[] { -0.05f, 0.05f })
-                SceneKit.Piece("shoe", bench, PrimitiveType.Sphere, new Vector3(x + 0.17f, 0.185f, z + dz), new Vector3(0.2f, 0.07f, 0.085f), c);
+        foreach (var dz in new[] { -0.05f, 0.05f })
+            SceneKit.Piece("shoe", bench, PrimitiveType.Sphere, new Vector3(x + 0.17f, 0.185f, 4.45f + dz), new Vector3(0.2f, 0.07f, 0.085f), Color.Hex("#9C5B4A"));
+        // Hers: gone from the bench while she is out.
+        var hers = SceneKit.Group("her_shoes", bench).Transform;
+        foreach (var dz in new[] { -0.05f, 0.05f })
+            SceneKit.Piece("shoe", hers, PrimitiveType.Sphere, new Vector3(x + 0.17f, 0.185f, 4.75f + dz), new Vector3(0.2f, 0.07f, 0.085f), Palette.Rose);
         SceneKit.Piece("cushion", bench, PrimitiveType.Box, new Vector3(x + 0.17f, 0.44f, 4.85f), new Vector3(0.28f, 0.04f, 0.3f), Palette.Leaf);
     }
 

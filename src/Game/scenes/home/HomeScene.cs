@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 using Velquist.Game.Art;
 using Velquist.Game.Home;
 
@@ -19,6 +20,7 @@ public static class HomeScene
 
     public static void Build()
     {
+        SaveRescue.CheckAll(tellNow: true);
         var home = HomeApartment.Build();
         var ui = HomeCanvas.Build();
         UiKit.EventSystem();
@@ -28,6 +30,7 @@ public static class HomeScene
         Music(system.Transform);
         TimeOfDay(system, home);
         Figures(home.Figures);
+        OutingNote.Attach(system, home.Figures.GetComponent<KiravelStateMachine>()!);
         system.AddComponent<SceneCameraMove>().main_game = home.Camera;
         var clock = system.AddComponent<HomeWallClock>();
         clock.HourHand = home.HourHand;
@@ -37,6 +40,7 @@ public static class HomeScene
         love.text_lovedegree = ui.LoveLevel;
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
+        Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
         // The still rooms draw as a few merged meshes; her figures move all the time and keep their own.
         foreach (var part in new[] { home.Shell, home.Kitchen, home.LivingRoom }) StaticBatching.Combine(part);
     }

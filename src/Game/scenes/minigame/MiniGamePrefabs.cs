@@ -133,10 +133,11 @@ public static class MiniGamePrefabs
         var menu = root.GameObject.AddComponent<MiniGameMenu>();
         var panel = UiKit.Rect("Panel", root, UiKit.Centre, new Vector2(0, 40), new Vector2(760, 460), UiKit.Centre);
         UiKit.Panel(panel, Palette.Cream);
-        UiKit.Label("Title", panel, "柚子快跑！", 64, UiKit.TopCentre, new Vector2(0, -40), new Vector2(680, 90));
-        UiKit.Label("Hint", panel, "点右下角的跳跃键，\n帮柚子跳过路上的小障碍吧～", 34, UiKit.TopCentre, new Vector2(0, -150), new Vector2(680, 130),
+        menu.Title = UiKit.Label("Title", panel, "柚子快跑！", 64, UiKit.TopCentre, new Vector2(0, -40), new Vector2(680, 90));
+        menu.Hint = UiKit.Label("Hint", panel, "点右下角的跳跃键，\n帮柚子跳过路上的小障碍吧～", 34, UiKit.TopCentre, new Vector2(0, -150), new Vector2(680, 130),
             color: Palette.TextBrown);
-        var start = UiKit.Button("Button_Start", panel, "开始", UiKit.BottomCentre, new Vector2(0, 46), new Vector2(300, 100));
+        var start = UiKit.OnKey(UiKit.Button("Button_Start", panel, "开始", UiKit.BottomCentre, new Vector2(0, 46), new Vector2(300, 100)), KeyCode.Return);
+        menu.StartCaption = start.GetComponentInChildren<Text>();
         start.OnClick.AddListener(menu, m => m.Button_Click_Start());
         return root.GameObject;
     }

@@ -69,7 +69,7 @@ public static class AccountPanels
         ui.toggle = UiKit.Toggle("Terms", card, "我已阅读并同意用户协议", UiKit.TopCentre, new Vector2(0, -360), 560);
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
         var login = UiKit.OnKey(UiKit.Button("LoginButton", card, "登录", UiKit.BottomCentre, new Vector2(-150, 150), new Vector2(260, 96)), KeyCode.Return);
-        login.OnClick.AddListener(ui, u => _ = u.Button_click_Login());
+        login.OnClick.AddListener(ui, u => u.Button_click_Login().Observe("login"));
         var signUp = UiKit.Button("SignUpButton", card, "注册账号", UiKit.BottomCentre, new Vector2(150, 150), new Vector2(260, 96), Palette.Cream);
         signUp.OnClick.AddListener(() => Open(SignUpPrefab));
         var close = UiKit.OnKey(UiKit.Button("Close", card, "返回", UiKit.BottomCentre, new Vector2(0, 40), new Vector2(200, 80), Palette.Cream), KeyCode.Escape);
@@ -83,7 +83,8 @@ public static class AccountPanels
         var back = UiKit.Stretch("SignUpBack", root);
         var buttons = UiKit.Stretch("Button", back);
         var card = Card(back, "注册账号", 760);
-        var ret = UiKit.OnKey(UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(0, -440), new Vector2(260, 84), Palette.Cream), KeyCode.Escape);
+        // Inside the card, beside 注册, clear of the quality row below.
+        var ret = UiKit.OnKey(UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(160, -272), new Vector2(280, 100), Palette.Cream), KeyCode.Escape);
         ret.OnClick.AddListener(OpenLogin);
         // Three levels below the account canvas, which a successful sign-up hides.
         var form = UiKit.Rect("Form", back, UiKit.Centre, Vector2.Zero, card.SizeDelta);
@@ -93,8 +94,8 @@ public static class AccountPanels
         ui.password.ContentType = InputContentType.Password;
         ui.toggle = UiKit.Toggle("Terms", form, "我已阅读并同意用户协议", UiKit.TopCentre, new Vector2(0, -360), 560);
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
-        var send = UiKit.OnKey(UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(0, 60), new Vector2(300, 100)), KeyCode.Return);
-        send.OnClick.AddListener(ui, u => _ = u.Button_click_SignUp());
+        var send = UiKit.OnKey(UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(-160, 60), new Vector2(280, 100)), KeyCode.Return);
+        send.OnClick.AddListener(ui, u => u.Button_click_SignUp().Observe("sign-up"));
 
         var code = UiKit.Rect("Code", back, UiKit.Centre, Vector2.Zero, new Vector2(640, 520));
         UiKit.Panel(code, Color.White);

@@ -8,7 +8,8 @@ namespace Velquist.Game.Scenes.Start;
 /// <summary>The start-up's resources: the UID label, the nickname dialog, the no-network note and the account panels.</summary>
 public static class StartPrefabs
 {
-    public const int LabelOrder = 350, NameSetOrder = 150;
+    /// <summary>The label sits over the scene's canvases and under every dialog, which dims it with the rest.</summary>
+    public const int LabelOrder = 90, NameSetOrder = 150;
 
     /// <summary>Nicknames offered in the dialog; each is its button's object name.</summary>
     public static readonly string[] Suggestions = { "小柚子", "晴天", "Kiravel", "星星_7" };

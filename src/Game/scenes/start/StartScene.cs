@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
+using Velquist.Game.Core;
 using Velquist.Game.Startup;
 
 namespace Velquist.Game.Scenes.Start;
@@ -15,6 +16,7 @@ public static class StartScene
 
     public static void Build()
     {
+        SaveRescue.CheckAll(tellNow: false);
         UiKit.EventSystem();
         var main = BuildMainCanvas();
         main.SetActive(false);
@@ -26,6 +28,7 @@ public static class StartScene
     static GameObject BuildMainCanvas()
     {
         var canvas = UiKit.Canvas("MainCanvas", MainOrder);
+        canvas.GameObject.AddComponent<Velquist.Game.Core.MainView>();
         var root = canvas.RectTransform;
         UiKit.Stretch("Backdrop", root).GameObject.AddComponent<RawImage>().Texture = StartArt.Backdrop();
         var portrait = UiKit.Rect("Yuzu", root, UiKit.BottomLeft, new Vector2(300, 0), new Vector2(650, 800));
@@ -178,13 +181,14 @@ public static class StartScene
         raw.RaycastTarget = false;
         var player = screen.GameObject.AddComponent<VideoPlayer>();
         player.PlayOnAwake = false;
-        player.TargetTexture = new Texture2D(320, 180) { Name = "opening frame" };
+        // Painted at the window's size, so it is as sharp as the title card after it.
+        player.TargetTexture = new Texture2D(Screen.Width, Screen.Height) { Name = "opening frame" };
         raw.Texture = player.TargetTexture;
         var op = canvas.GameObject.AddComponent<OPController>();
         op.videoPlayer = player;
         op.imageDisplay = logoImage;
         op.logo = logoCanvas;
-        op.videoList.Add(StartArt.Opening());
+        op.videoList.Add(StartArt.Opening(Screen.Width, Screen.Height));
         op.imageList.Add(StartArt.TitleCard());
     }
 }

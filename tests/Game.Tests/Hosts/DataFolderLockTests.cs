@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Velquist.App;
+using Velquist.Engine;
+
+namespace Velquist.Game.Tests.Hosts;
+
+/// <summary>One copy of the game per data folder, and what cut-off saves left there is cleared at start.</summary>
+public sealed class DataFolderLockTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("velquist-lock").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    string Data => Path.Combine(_dir, "data");
+
+    string Script(string text)
+    {
+        var file = Path.Combine(_dir, "s.txt");
+        File.WriteAllText(file, text);
+        return file;
+    }
+
+    static (int Code, string Errors) RunApp(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velquist.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the game did not finish");
+        return (p.ExitCode, errors.Result);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_and_exits_with_3_and_runs_once_the_first_is_gone()
+    {
+        var script = Script("quit\n");
+        var held = DataFolderLock.TryTake(Data);
+        Assert.NotNull(held);
+        Assert.Null(DataFolderLock.TryTake(Data));
+
+        var (code, errors) = RunApp("--headless", "--data-dir", Data, "--script", script);
+        Assert.Equal(Program.AlreadyRunning, code);
+        Assert.Contains("already running", errors);
+        Assert.Contains(Path.GetFullPath(Data), errors);
+
+        held.Dispose();
+        Assert.Equal(0, RunApp("--headless", "--data-dir", Data, "--script", script).Code);
+        Assert.Equal(0, RunApp("--headless", "--data-dir", Path.Combine(_dir, "other"), "--script", script).Code);
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_of_cut_off_saves_are_removed_at_start_and_nothing_else()
+    {
+        Directory.CreateDirectory(Data);
+        string[] leftovers = [".setting.xml.0123456789abcdef0123456789abcdef.tmp", "setting.xml.tmp", ".GameTempData.zevlin.fedcba9876543210fedcba9876543210.tmp"];
+        string[] kept = ["setting.xml", "notes.tmp", ".setting.xml.short.tmp", "setting.xml.broken-20261223-130000"];
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(Data, name), name.EndsWith(".xml") ? "<root />" : "x");
+
+        Assert.Equal(0, Program.Main(["--headless", "--data-dir", Data, "--script", Script("quit\n")]));
+
+        var left = Directory.EnumerateFiles(Data).Select(Path.GetFileName).ToHashSet();
+        Assert.All(leftovers, name => Assert.DoesNotContain(name, left));
+        Assert.All(kept, name => Assert.Contains(name, left));
+    }
+}

@@ -1,0 +1,193 @@
+using System.IO.Compression;
+using System.Text;
+using Velquist.App;
+using Velquist.Engine;
+using Velquist.Game.Core;
+using Velquist.Game.Sync;
+using Velquist.Game.Tests.Home;
+
+namespace Velquist.Game.Tests.Sync;
+
+/// <summary>The sync button of the home's settings panel against a loopback sync server.</summary>
+public sealed class SyncFlowTests : IDisposable
+{
+    const string Row = "mainCanvas/SettingPanel/CloudSave";
+    readonly HomeGame _game = new();
+    readonly LoopbackSyncServer _server = new();
+    SyncSettings? _settings;
+
+    public void Dispose()
+    {
+        _settings?.Dispose();
+        _game.Dispose();
+        _server.Dispose();
+    }
+
+    string Save(string name) => File.ReadAllText(_game.Folders.SavePath(name));
+
+    Dictionary<string, string> Saves() =>
+        Directory.EnumerateFiles(_game.Folders.Data, "*.xml").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+
+    Button_SynchronizeGameData Open(string uid = "10001")
+    {
+        GameConfig.SetValue("UID", uid, "playerinformation.xml");
+        GameConfig.SetValue("Login", "True", "playerinformation.xml");
+        GameConfig.SetValue("name", "小柚", "playerinformation.xml");
+        GameConfig.SetValue("sensitivity", "0.004", "setting.xml");
+        _game.Start(new DateTime(2026, 12, 23, 20, 0, 0));
+        _settings = new SyncSettings(_game.Folders, _server.Port, transferTimeout: TimeSpan.FromSeconds(1));
+        _game.Driver.Tap("mainCanvas/SettingButton");
+        _game.Driver.Wait(0.5f);
+        return GameObject.Find(Row)!.GetComponent<Button_SynchronizeGameData>()!;
+    }
+
+    void Press(Button_SynchronizeGameData sync)
+    {
+        _game.Driver.Tap(Row + "/SyncButton");
+        WaitForEnd(sync);
+    }
+
+    void WaitForEnd(Button_SynchronizeGameData sync)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (sync.Running is not { IsCompleted: true })
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the sync did not end");
+            _game.Driver.Frames(1);
+            Thread.Sleep(2);
+        }
+        _game.Driver.Frames(2);
+        Assert.True(sync.Running.IsCompletedSuccessfully);
+        Assert.Null(GameObject.Find("WaitLoading"));
+    }
+
+    bool Said(string toast) => _game.Log.Contains(toast);
+
+    LoopbackSyncServer.Transfer[] Uploads()
+    {
+        Thread.Sleep(100);
+        return _server.Uploads.ToArray();
+    }
+
+    static byte[] Zip(params (string Name, string Text)[] entries)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var (name, text) in entries)
+            {
+                using var stream = zip.CreateEntry(name).Open();
+                stream.Write(Encoding.UTF8.GetBytes(text));
+            }
+        return memory.ToArray();
+    }
+
+    [Fact]
+    public void A_server_without_a_copy_gets_one_upload_of_the_fresh_pack()
+    {
+        var sync = Open();
+        Press(sync);
+
+        var upload = Assert.Single(Uploads());
+        Assert.Equal("10001\0\0\0\0\0", Encoding.ASCII.GetString(upload.UidField));
+        Assert.Equal(File.ReadAllBytes(_game.Folders.SavePath("GameTempData.zevlin")), upload.Body);
+        using var zip = new ZipArchive(new MemoryStream(upload.Body));
+        var local = Saves();
+        Assert.Equal(local.Keys.Order(), zip.Entries.Select(e => e.FullName).Order());
+        Assert.All(zip.Entries, e => Assert.Equal(local[e.FullName], new StreamReader(e.Open()).ReadToEnd()));
+        Assert.False(Said(Button_SynchronizeGameData.Synchronized));
+        Assert.StartsWith("存档 ", GameDriver.TextAt(Row + "/Size"));
+    }
+
+    [Fact]
+    public void A_server_with_a_copy_replaces_the_saves_and_nothing_goes_up()
+    {
+        var copy = Zip(("setting.xml", "<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>"),
+                       ("playerinformation.xml", "<root>\n  <UID UID=\"10001\" />\n  <Login Login=\"True\" />\n  <name name=\"云端柚\" />\n</root>"));
+        _server.Store("10001", copy);
+        var sync = Open();
+        Press(sync);
+
+        Assert.True(Said(Button_SynchronizeGameData.Synchronized));
+        Assert.Empty(Uploads());
+        Assert.Equal("<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>", Save("setting.xml"));
+        Assert.Contains("云端柚", Save("playerinformation.xml"));
+    }
+
+    public static TheoryData<string, LoopbackSyncServer.Answer, string> BadServers()
+    {
+        var whole = Zip(("setting.xml", "<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>" + new string(' ', 3000)));
+        return new()
+        {
+            { "closes early", LoopbackSyncServer.Sends(whole[..(whole.Length / 2)]), Button_SynchronizeGameData.UnreadableCopy },
+            { "sends garbage", LoopbackSyncServer.Sends(Encoding.UTF8.GetBytes("HTTP/1.1 400 Bad Request\r\n\r\n")), Button_SynchronizeGameData.UnreadableCopy },
+            { "stalls", LoopbackSyncServer.StallsAfter([]), Button_SynchronizeGameData.BrokenOff },
+            { "stalls part-way", LoopbackSyncServer.StallsAfter(whole[..100]), Button_SynchronizeGameData.BrokenOff },
+            { "resets part-way", LoopbackSyncServer.ResetsAfter(whole[..100]), Button_SynchronizeGameData.BrokenOff },
+            { "resets at once", LoopbackSyncServer.ResetsAfter([]), Button_SynchronizeGameData.BrokenOff },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadServers))]
+    public void A_bad_download_leaves_the_saves_as_they_were_and_uploads_nothing(string kind, LoopbackSyncServer.Answer answer, string toast)
+    {
+        _server.Download = answer;
+        var sync = Open();
+        var before = Saves();
+        Press(sync);
+
+        Assert.True(Said(toast), kind);
+        Assert.Equal(before, Saves());
+        Assert.Empty(Uploads());
+        Assert.False(Said(Button_SynchronizeGameData.Synchronized));
+    }
+
+    [Fact]
+    public void With_no_server_listening_the_press_ends_in_a_toast_with_the_saves_as_they_were()
+    {
+        var sync = Open();
+        var free = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        free.Start();
+        var port = ((System.Net.IPEndPoint)free.LocalEndpoint).Port;
+        free.Stop();
+        _settings!.Dispose();
+        _settings = new SyncSettings(_game.Folders, port);
+        var before = Saves();
+        Press(sync);
+
+        Assert.True(Said(Button_SynchronizeGameData.BrokenOff));
+        Assert.Equal(before, Saves());
+        Assert.Empty(_server.Transfers);
+    }
+
+    [Theory]
+    [InlineData("local")]
+    [InlineData("10000")]
+    [InlineData("123456789012")]
+    public void Without_an_account_the_press_only_says_so(string uid)
+    {
+        var sync = Open(uid);
+        Assert.Equal(Button_SynchronizeGameData.SignInFirst, GameDriver.TextAt(Row + "/Size"));
+        Press(sync);
+
+        Assert.True(Said(Button_SynchronizeGameData.NotSignedIn));
+        Assert.Empty(_server.Transfers);
+        Assert.False(File.Exists(_game.Folders.SavePath("GameTempData.zevlin")));
+    }
+
+    [Fact]
+    public void A_second_press_while_a_sync_runs_does_nothing()
+    {
+        _server.Download = LoopbackSyncServer.StallsAfter([]);
+        var sync = Open();
+        _game.Driver.Tap(Row + "/SyncButton");
+        var first = sync.Running;
+        _game.Driver.Frames(3);
+        Thread.Sleep(100);
+        Assert.Same(first, sync.Button_Click_SynchronizeGameData());
+        WaitForEnd(sync);
+
+        Assert.Same(first, sync.Running);
+        Assert.Single(_server.Transfers);
+    }
+}
