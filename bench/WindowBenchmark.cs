@@ -44,11 +44,11 @@ public static class WindowBenchmark
     static void Report(string name, Sample s, Sample raw) => Console.WriteLine(Line(name, s, raw));
 
     static string Line(string name, Sample s, Sample? raw) =>
-        $"{name,-18} {s.Fps,7:F1} fps{(raw is null ? "" : $" ({s.Fps / raw.Fps:F2} of raw)"),-14}  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
+        $"{name,-18} {s.Fps,7:F1} fps{(raw is null ? "" : $" ({s.Fps / raw.Fps:F2} of raw)"),-14}  slowest 1% {s.SlowestPercentMs,5:F1} ms  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
         (s.Stats is { } st ? $"  {st.DrawCalls,4} draw calls {st.Triangles,8:N0} triangles" : "") +
         (s.AllocatedPerFrame is { } a ? $"  {a / 1024.0,7:F1} KB allocated/frame  gen0 {s.Gen0} gen2 {s.Gen2}" : "");
 
-    sealed record Sample(double Fps, double CpuMsPerFrame, FrameStats? Stats = null, double? AllocatedPerFrame = null, int Gen0 = 0, int Gen2 = 0);
+    sealed record Sample(double Fps, double CpuMsPerFrame, double SlowestPercentMs, FrameStats? Stats = null, double? AllocatedPerFrame = null, int Gen0 = 0, int Gen2 = 0);
 
     static Sample Measure(WindowHost host, double seconds)
     {
@@ -62,15 +62,21 @@ public static class WindowBenchmark
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
+        var durations = new double[100_000];
         int frames = 0;
-        while (wall.Elapsed.TotalSeconds < seconds)
+        double last = 0;
+        while (wall.Elapsed.TotalSeconds < seconds && frames < durations.Length)
         {
             frame();
-            frames++;
+            double now = wall.Elapsed.TotalMilliseconds;
+            durations[frames++] = now - last;
+            last = now;
         }
         double elapsed = wall.Elapsed.TotalSeconds;
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-        return new Sample(frames / elapsed, cpuMs / frames, stats?.Invoke(),
+        Array.Sort(durations, 0, frames);
+        double slowest = durations[Math.Max(0, frames - 1 - frames / 100)];
+        return new Sample(frames / elapsed, cpuMs / frames, slowest, stats?.Invoke(),
             (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames,
             GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
     }

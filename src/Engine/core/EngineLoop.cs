@@ -114,30 +114,32 @@ public sealed class EngineLoop
     // only after it has run through or failed otherwise.
     readonly Dictionary<(object?, System.Reflection.MethodInfo), string> _failing = new();
 
-    internal static void Guard(Action a)
+    internal static void Guard(Action a) => Run(a.Target, static a => a(), a);
+
+    /// <summary>As <see cref="Guard(Action)"/>, for a static callback and its argument, so the hot loops make no delegate a call.</summary>
+    static void Guard<T>(Action<T> a, T arg) => Run(arg, a, arg);
+
+    // The failing callback is told apart by its target and method: a delegate's own, or the argument and the static callback's.
+    static void Run<T>(object? target, Action<T> call, T arg)
     {
         var failing = Current._failing;
         try
         {
-            a();
-            if (failing.Count > 0) failing.Remove((a.Target, a.Method));
+            call(arg);
+            if (failing.Count > 0) failing.Remove(Key(target, call, arg));
         }
         catch (Exception e)
         {
             var how = e.GetType().FullName + ": " + e.Message;
-            var key = (a.Target, a.Method);
+            var key = Key(target, call, arg);
             if (failing.TryGetValue(key, out var last) && last == how) return;
             failing[key] = how;
             Debug.LogException(e);
         }
     }
 
-    /// <summary>As <see cref="Guard(Action)"/>, for a static callback and its argument, so the hot loops make no delegate a call.</summary>
-    static void Guard<T>(Action<T> a, T arg)
-    {
-        try { a(arg); }
-        catch (Exception e) { Debug.LogException(e); }
-    }
+    static (object?, System.Reflection.MethodInfo) Key<T>(object? target, Action<T> call, T arg) =>
+        arg is Action a ? (a.Target, a.Method) : (target, call.Method);
 
     Behaviour[] Snapshot()
     {

@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Xml.Linq;
 using Microsoft.Win32.SafeHandles;
-using Velquist.Engine;
 
 namespace Velquist.Game.Core;
 
@@ -62,7 +61,8 @@ internal static class SaveDocuments
             if (!kept.Edited && kept.Canonical) return;
             var bytes = XmlSaveFormat.ToBytes(kept.Document);
             if (bytes.AsSpan().SequenceEqual(kept.Bytes)) return;
-            try { AtomicFile.Write(path, bytes); }
+            // The file holds the kept bytes (just checked), so these differ from it.
+            try { XmlSaveFormat.Write(path, bytes, unlessHeld: false); }
             catch
             {
                 Documents.Remove(path);
