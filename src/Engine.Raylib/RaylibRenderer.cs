@@ -173,7 +173,8 @@ public sealed class RaylibRenderer : IDisposable
             var bounds = b.WorldBounds;
             if (b.PieceCount == 0 || !view.Sees(bounds)) continue;
             var look = b.Shared;
-            _opaque.Add(new DrawItem(b.Mesh, Matrix4x4.Identity, look.Texture, DrawItem.FullUv, Color.White, Color.Black,
+            var mesh = view.PixelsPerUnitAt(bounds) <= StaticBatching.FarPixelsPerUnit ? b.FarMesh : b.Mesh;
+            _opaque.Add(new DrawItem(mesh, Matrix4x4.Identity, look.Texture, DrawItem.FullUv, Color.White, Color.Black,
                 look.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds)));
         }
         foreach (var r in ComponentRegistry<MeshRenderer>.All)
@@ -183,7 +184,7 @@ public sealed class RaylibRenderer : IDisposable
             if (!view.Sees(bounds)) continue;
             var m = r.Material ?? _defaultMaterial;
             var model = r.Transform.LocalToWorldMatrix;
-            var item = new DrawItem(view.Detailed(mesh, bounds), model, m.MainTexture, DrawItem.FullUv, m.Color,
+            var item = new DrawItem(view.Detailed(mesh, model, bounds), model, m.MainTexture, DrawItem.FullUv, m.Color,
                 m.EmissionColor, m.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds));
             (m.Transparent ? _transparent : _opaque).Add(item);
         }

@@ -33,12 +33,22 @@ internal readonly struct ViewVolume
         return MathF.Abs(c.X) - c.Z * _tanX <= r * _secX && MathF.Abs(c.Y) - c.Z * _tanY <= r * _secY;
     }
 
-    /// <summary>A round primitive at the detail its size on screen calls for; any other mesh as it is.</summary>
-    public Mesh Detailed(Mesh mesh, Bounds box)
+    /// <summary>Pixels a world unit spans on screen at the point of the box nearest the camera (the most anywhere in it).</summary>
+    public float PixelsPerUnitAt(Bounds box)
+    {
+        float depth = MathF.Max(Vector3.Transform(box.Center, _view).Z - box.Extents.Length(), _near);
+        return _pixelsPerUnitAtOne / depth;
+    }
+
+    /// <summary>
+    /// A round primitive at the detail its size on screen calls for; any other mesh as it is. What counts
+    /// is the radius round its axis (local Y), from the model's X and Z scale: a long thin capsule needs
+    /// no more segments than a short one.
+    /// </summary>
+    public Mesh Detailed(Mesh mesh, in Matrix4x4 model, Bounds box)
     {
         if (!mesh.Closed || ReferenceEquals(mesh, PrimitiveMesh.Box)) return mesh;
-        float depth = MathF.Max(Vector3.Transform(box.Center, _view).Z - box.Extents.Length(), _near);
-        float radius = MathF.Max(box.Extents.X, MathF.Max(box.Extents.Y, box.Extents.Z));
-        return PrimitiveMesh.WithDetail(mesh, PrimitiveMesh.SegmentsFor(radius * _pixelsPerUnitAtOne / depth));
+        float radius = 0.5f * PrimitiveMesh.AxisRadiusScale(model);
+        return PrimitiveMesh.WithDetail(mesh, PrimitiveMesh.SegmentsFor(radius * PixelsPerUnitAt(box)));
     }
 }

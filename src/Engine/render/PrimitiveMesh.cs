@@ -56,6 +56,10 @@ public static class PrimitiveMesh
         return FullSegments;
     }
 
+    /// <summary>How much a transform scales the round primitives' radius: the longer of its X and Z axes (the shapes turn round local Y).</summary>
+    public static float AxisRadiusScale(in Matrix4x4 model) =>
+        MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(), new Vector3(model.M31, model.M32, model.M33).Length());
+
     /// <summary>
     /// The same primitive at the coarsest level with at least <paramref name="segments"/> around its
     /// axis; any other mesh comes back as it is.

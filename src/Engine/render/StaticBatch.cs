@@ -12,8 +12,11 @@ public sealed class StaticBatch
     /// <summary>What the merged pieces share: their texture and shader, and whether their surfaces are closed.</summary>
     public readonly record struct Look(Texture2D? Texture, MaterialShader Shader, bool Closed);
 
-    /// <summary>A merged piece as it was when merged; <see cref="Mesh"/> is what went in, maybe a coarser level of the renderer's own.</summary>
-    internal sealed record Piece(MeshRenderer Renderer, Mesh Original, int Version, Mesh Mesh, Material Material, Color Color, Matrix4x4 World)
+    /// <summary>
+    /// A merged piece as it was when merged; <see cref="Near"/> and <see cref="Far"/> are what went into the
+    /// two meshes, maybe coarser levels of the renderer's own.
+    /// </summary>
+    internal sealed record Piece(MeshRenderer Renderer, Mesh Original, int Version, Mesh Near, Mesh Far, Material Material, Color Color, Matrix4x4 World)
     {
         public bool StillAsMerged(Look look) =>
             Renderer.IsActiveAndEnabled && ReferenceEquals(Renderer.Mesh, Original) && Original.Version == Version &&
@@ -25,8 +28,10 @@ public sealed class StaticBatch
     bool _dirty = true;
 
     public Look Shared { get; }
-    /// <summary>The merged triangles in world space, colours baked into the vertices.</summary>
+    /// <summary>The merged triangles in world space, colours baked into the vertices, round shapes detailed for a close look.</summary>
     public Mesh Mesh { get; } = new() { Name = "static batch" };
+    /// <summary>The same with round shapes as coarse as a look from afar allows (the same mesh when nothing is round).</summary>
+    public Mesh FarMesh { get; private set; }
     public Bounds WorldBounds => Mesh.Bounds;
     public int PieceCount => _pieces.Count;
 
@@ -34,6 +39,7 @@ public sealed class StaticBatch
     {
         Shared = look;
         Mesh.Closed = look.Closed;
+        FarMesh = Mesh;
         _pieces = pieces;
         foreach (var p in pieces) p.Renderer.StaticBatch = this;
         Rebuild();
@@ -64,7 +70,18 @@ public sealed class StaticBatch
     void Rebuild()
     {
         _dirty = false;
-        int vertexCount = _pieces.Sum(p => p.Mesh.Vertices.Length), indexCount = _pieces.Sum(p => p.Mesh.Triangles.Length);
+        Merge(Mesh, p => p.Near);
+        if (_pieces.TrueForAll(p => ReferenceEquals(p.Near, p.Far))) FarMesh = Mesh;
+        else
+        {
+            if (ReferenceEquals(FarMesh, Mesh)) FarMesh = new Mesh { Name = "static batch from afar", Closed = Shared.Closed };
+            Merge(FarMesh, p => p.Far);
+        }
+    }
+
+    void Merge(Mesh into, Func<Piece, Mesh> level)
+    {
+        int vertexCount = _pieces.Sum(p => level(p).Vertices.Length), indexCount = _pieces.Sum(p => level(p).Triangles.Length);
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
@@ -73,7 +90,7 @@ public sealed class StaticBatch
         int v0 = 0, t0 = 0;
         foreach (var p in _pieces)
         {
-            var m = p.Mesh;
+            var m = level(p);
             var world = p.World;
             // Normals go through the inverse transpose, so squashed spheres keep their shading.
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
@@ -97,6 +114,6 @@ public sealed class StaticBatch
             v0 += m.Vertices.Length;
             t0 += tris.Length;
         }
-        Mesh.Set(vertices, normals, uvs, triangles, colors);
+        into.Set(vertices, normals, uvs, triangles, colors);
     }
 }

@@ -11,9 +11,14 @@ namespace Velquist.Engine;
 public static class StaticBatching
 {
     /// <summary>Side of the floor squares (world units) that batches are cut along.</summary>
-    public const float CellSize = 3f;
-    /// <summary>Pixels a world unit spans on screen from the camera rail at 1080 lines, with room for the close-ups: sets the round shapes' detail.</summary>
+    public const float CellSize = 4f;
+    /// <summary>Pixels a world unit spans on screen in a close look (a close-up at 1080 lines): sets the round shapes' detail of <see cref="StaticBatch.Mesh"/>.</summary>
     const float NearestPixelsPerUnit = 500f;
+    /// <summary>
+    /// The most pixels a world unit spans where <see cref="StaticBatch.FarMesh"/> is drawn instead: what
+    /// the camera rail sees of the rooms at 720 lines.
+    /// </summary>
+    public const float FarPixelsPerUnit = 150f;
     /// <summary>Keeps a batch within 16-bit indices.</summary>
     const int MaxVertices = 65536;
 
@@ -35,26 +40,27 @@ public static class StaticBatching
     /// </summary>
     public static int Combine(GameObject root, Func<GameObject, bool>? keepOwn = null)
     {
-        var groups = new Dictionary<(StaticBatch.Look, int, int), List<StaticBatch.Piece>>();
+        var groups = new Dictionary<(Texture2D?, MaterialShader, bool, int, int), List<StaticBatch.Piece>>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!Mergeable(r, keepOwn)) continue;
             var m = r.Material!;
+            var mesh = r.Mesh!;
             var world = r.Transform.LocalToWorldMatrix;
-            var look = new StaticBatch.Look(m.MainTexture, m.Shader, r.Mesh!.Closed);
             var centre = r.WorldBounds.Center;
-            var key = (look, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            var key = (m.MainTexture, m.Shader, mesh.Closed, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
             if (!groups.TryGetValue(key, out var pieces)) groups[key] = pieces = new();
-            pieces.Add(new StaticBatch.Piece(r, r.Mesh, r.Mesh.Version, Detailed(r.Mesh, world), m, m.Color, world));
+            pieces.Add(new StaticBatch.Piece(r, mesh, mesh.Version, Detailed(mesh, world, NearestPixelsPerUnit),
+                Detailed(mesh, world, FarPixelsPerUnit), m, m.Color, world));
         }
         int merged = 0;
-        foreach (var ((look, _, _), pieces) in groups)
+        foreach (var ((texture, shader, closed, _, _), pieces) in groups)
         {
             // A lone piece gains nothing by being merged.
             if (pieces.Count < 2) continue;
             foreach (var chunk in Chunks(pieces))
             {
-                Batches.Add(new StaticBatch(look, chunk));
+                Batches.Add(new StaticBatch(new StaticBatch.Look(texture, shader, closed), chunk));
                 merged += chunk.Count;
             }
         }
@@ -73,12 +79,11 @@ public static class StaticBatching
         return true;
     }
 
-    /// <summary>A round primitive at the detail its size needs from the nearest a camera comes.</summary>
-    static Mesh Detailed(Mesh mesh, Matrix4x4 world)
+    /// <summary>A round primitive at the detail its size needs where a world unit spans so many pixels.</summary>
+    static Mesh Detailed(Mesh mesh, Matrix4x4 world, float pixelsPerUnit)
     {
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return PrimitiveMesh.WithDetail(mesh, PrimitiveMesh.SegmentsFor(0.5f * scale * NearestPixelsPerUnit));
+        float radius = 0.5f * PrimitiveMesh.AxisRadiusScale(world);
+        return PrimitiveMesh.WithDetail(mesh, PrimitiveMesh.SegmentsFor(radius * pixelsPerUnit));
     }
 
     static IEnumerable<List<StaticBatch.Piece>> Chunks(List<StaticBatch.Piece> pieces)
@@ -87,14 +92,14 @@ public static class StaticBatching
         int vertices = 0;
         foreach (var p in pieces)
         {
-            if (vertices + p.Mesh.Vertices.Length > MaxVertices && chunk.Count > 0)
+            if (vertices + p.Near.Vertices.Length > MaxVertices && chunk.Count > 0)
             {
                 yield return chunk;
                 chunk = new();
                 vertices = 0;
             }
             chunk.Add(p);
-            vertices += p.Mesh.Vertices.Length;
+            vertices += p.Near.Vertices.Length;
         }
         yield return chunk;
     }

@@ -45,6 +45,8 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.Null(glass.StaticBatch);
         Assert.True(batch.Mesh.Closed);
         Assert.Equal(24 * 2, batch.Mesh.Vertices.Length);
+        // Nothing round: the look from afar is the same mesh.
+        Assert.Same(batch.Mesh, batch.FarMesh);
         Assert.Equal(Bounds.FromMinMax(new Vector3(0, -1, 0), new Vector3(2, 1, 1)), batch.WorldBounds);
         Assert.Contains(_wood.Color, batch.Mesh.Colors);
         Assert.Contains(_leaf.Color, batch.Mesh.Colors);
@@ -106,6 +108,21 @@ public sealed class StaticBatchingTests : IDisposable
         }
         Assert.NotNull(bead.StaticBatch);
         Assert.NotNull(ball.StaticBatch);
+    }
+
+    [Fact]
+    public void From_afar_round_shapes_are_coarser_and_the_rest_is_the_same()
+    {
+        Piece("ball", PrimitiveMesh.Sphere, new Vector3(0.5f, 0, 0.5f), _wood, new Vector3(0.2f));
+        Piece("shelf", PrimitiveMesh.Box, new Vector3(1, 0, 1), _wood);
+        StaticBatching.Combine(_room);
+
+        var batch = Assert.Single(StaticBatching.All);
+        Assert.True(batch.FarMesh.Triangles.Length < batch.Mesh.Triangles.Length, $"{batch.FarMesh.Triangles.Length / 3} triangles from afar");
+        Assert.Equal(batch.Mesh.Bounds.Size.X, batch.FarMesh.Bounds.Size.X, 3);
+        Assert.Equal(batch.Mesh.Closed, batch.FarMesh.Closed);
+        // The box goes into both whole.
+        Assert.Equal(24, batch.FarMesh.Vertices.Length - PrimitiveMesh.WithDetail(PrimitiveMesh.Sphere, 12).Vertices.Length);
     }
 
     [Fact]
