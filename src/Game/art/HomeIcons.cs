@@ -26,7 +26,7 @@ public static class HomeIcons
     }
 
     // A heart of unit width and height standing on its point, measured in pixels (y grows downwards in the picture).
-    static float HeartDistance(Vector2 pixel, Vector2 point, float size)
+    internal static float HeartDistance(Vector2 pixel, Vector2 point, float size)
     {
         var p = new Vector2(MathF.Abs(pixel.X - point.X), point.Y - pixel.Y) / size;
         float d;

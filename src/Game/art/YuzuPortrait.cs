@@ -5,19 +5,18 @@ namespace Velquist.Game.Art;
 
 /// <summary>
 /// 柚子 waist up, chibi style: chestnut hair with a side ponytail tied by a yuzu ribbon, large dark eyes
-/// with highlights, rosy cheeks, a small smile, a cream sweater. Painted on a clear background.
+/// with highlights, rosy cheeks, a cream sweater; the face shows one of her expressions. Painted on a clear background.
 /// </summary>
 public static class YuzuPortrait
 {
     public const int Width = 520, Height = 640;
     static readonly Color HairDark = Color.Hex("#6E4630");
-    static readonly Color Eye = Color.Hex("#3B2A2E");
     static readonly Color Sweater = Color.Hex("#FFF1DA");
     static readonly Color SweaterShade = Color.Hex("#F1DDBF");
 
-    public static Texture2D Paint()
+    public static Texture2D Paint(YuzuExpression expression = YuzuExpression.Smile)
     {
-        var p = new Painter(Width, Height, "yuzu portrait");
+        var p = new Painter(Width, Height, "yuzu portrait " + expression.ToString().ToLowerInvariant());
         var c = new Vector2(Width / 2f, 250);
         // Hair behind: long back hair falling past the shoulders, and the ponytail on her left.
         p.Ellipse(c + new Vector2(0, 40), new Vector2(185, 200), Palette.Hair);
@@ -55,20 +54,7 @@ public static class YuzuPortrait
         p.Polygon([knot, knot + new Vector2(-44, -34), knot + new Vector2(-40, 26)], Palette.Yuzu);
         p.Polygon([knot, knot + new Vector2(44, -30), knot + new Vector2(42, 30)], Palette.Yuzu);
         p.Circle(knot, 13, Palette.Citrus);
-        // Eyes with two highlights each.
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var e = c + new Vector2(side * 58, 28);
-            p.Ellipse(e, new Vector2(30, 38), Eye);
-            p.Ellipse(e + new Vector2(0, 14), new Vector2(22, 20), Color.Hex("#7A4E3E"));
-            p.Circle(e + new Vector2(-9, -14), 10, Color.White);
-            p.Circle(e + new Vector2(10, 12), 5, Color.White.WithAlpha(0.85f));
-            p.Line(e + new Vector2(-22, -56), e + new Vector2(22, -58), 4, HairDark.WithAlpha(0.7f));
-            p.Ellipse(c + new Vector2(side * 92, 78), new Vector2(30, 16), Palette.Rose.WithAlpha(0.6f));
-        }
-        // A small smile.
-        p.Line(c + new Vector2(-16, 92), c + new Vector2(0, 100), 4, Color.Hex("#B0616A"));
-        p.Line(c + new Vector2(0, 100), c + new Vector2(16, 92), 4, Color.Hex("#B0616A"));
+        YuzuFaces.Paint(p, c, expression);
         p.Texture.Apply();
         return p.Texture;
     }

@@ -70,20 +70,7 @@ public static class GameConfig
         return _state = new State(folder, corePath, core);
     }
 
-    static XDocument LoadCore(string corePath)
-    {
-        try
-        {
-            var core = XmlSaveFormat.Load(corePath);
-            CoreElementOf(core);
-            return core;
-        }
-        catch (Exception e) when (SaveRescue.IsUnreadable(e))
-        {
-            SaveRescue.Unreadable(corePath, e);
-            throw;
-        }
-    }
+    static XDocument LoadCore(string corePath) => SaveRescue.Load(corePath, core => CoreElementOf(core));
 
     static XDocument InitializeXml(string corePath)
     {

@@ -59,20 +59,7 @@ internal static class SaveEntries
     public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
 
     /// <summary>A save file's bytes as a document; one that cannot be read is reported before the error goes on to the caller.</summary>
-    public static XDocument Parse(byte[] bytes, string path)
-    {
-        try
-        {
-            var document = XmlSaveFormat.Parse(bytes);
-            EntriesOf(document);
-            return document;
-        }
-        catch (Exception e) when (SaveRescue.IsUnreadable(e))
-        {
-            SaveRescue.Unreadable(path, e);
-            throw;
-        }
-    }
+    public static XDocument Parse(byte[] bytes, string path) => SaveRescue.Parse(path, bytes, document => EntriesOf(document));
 
     static XElement NewEntry(string element, string attribute, string value) =>
         new(element, new XAttribute(attribute, value));

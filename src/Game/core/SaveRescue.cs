@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using System.Xml.Linq;
 using Velquist.Engine;
 
 namespace Velquist.Game.Core;
@@ -57,6 +58,27 @@ internal static class SaveRescue
     }
 
     public static bool IsUnreadable(Exception e) => e is XmlException or UnauthorizedAccessException;
+
+    /// <summary>Loads a save and checks its layout; one that cannot be read is reported before the error goes on to the caller.</summary>
+    public static XDocument Load(string path, Action<XDocument> checkLayout) => Checked(path, () => XmlSaveFormat.Load(path), checkLayout);
+
+    /// <summary>As <see cref="Load"/>, for a save's bytes already read.</summary>
+    public static XDocument Parse(string path, byte[] bytes, Action<XDocument> checkLayout) => Checked(path, () => XmlSaveFormat.Parse(bytes), checkLayout);
+
+    static XDocument Checked(string path, Func<XDocument> read, Action<XDocument> checkLayout)
+    {
+        try
+        {
+            var document = read();
+            checkLayout(document);
+            return document;
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            Unreadable(path, e);
+            throw;
+        }
+    }
 
     static void SetAside(string path, string reason)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Xml;
 using Velquist.Engine;
 using Velquist.Game.Core;
 
@@ -26,38 +27,85 @@ public sealed class lucksystem : Behaviour
 
     /// <summary>Where the balance is shown.</summary>
     public Text? txt_coin;
+    // An unreadable save is reported once, not fifty times a second.
+    bool _reportedBroken;
+    // The balance the text shows, so an unchanged balance makes no new string.
+    long _shown;
+    bool _hasShown;
 
-    protected override void Awake() => EnsureFile(_config);
+    protected override void Awake() => _reportedBroken = !EnsureFile(_config);
 
-    /// <summary>Creates the save with both entries on first use; an existing one is only logged.</summary>
-    public static void EnsureFile(ConfigXML config)
+    /// <summary>
+    /// Creates the save with both entries on first use; an existing one is only logged. False when the
+    /// existing one cannot be read (it is left as it is).
+    /// </summary>
+    public static bool EnsureFile(ConfigXML config)
     {
         if (File.Exists(GameFolders.SaveFile(FileName)))
         {
-            Debug.Log($"coins {config.读配置项(CoinKey, FileName)} frequency {config.读配置项(FrequencyKey, FileName)}");
-            return;
+            try
+            {
+                Debug.Log($"coins {config.读配置项(CoinKey, FileName)} frequency {config.读配置项(FrequencyKey, FileName)}");
+                return true;
+            }
+            catch (Exception e) when (e is XmlException or IOException)
+            {
+                Debug.LogWarning($"{FileName} cannot be read: {e.Message}");
+                return false;
+            }
         }
         config.创建配置文件(CoinKey, "0", FileName);
         config.加入配置项(FrequencyKey, "0", FileName);
+        return true;
     }
 
     protected override void FixedUpdate()
     {
-        nowcoin = ReadLong(_config, CoinKey);
-        frequency = ReadLong(_config, FrequencyKey);
-        if (txt_coin is not null) txt_coin.Content = nowcoin.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            nowcoin = ReadLong(_config, CoinKey);
+            frequency = ReadLong(_config, FrequencyKey);
+            _reportedBroken = false;
+        }
+        catch (Exception e) when (e is XmlException or IOException)
+        {
+            // A save that is not XML counts as nothing, like a value that is not a number; it stays as it lies.
+            nowcoin = frequency = 0;
+            if (!_reportedBroken) Debug.LogWarning($"{FileName} cannot be read: {e.Message}");
+            _reportedBroken = true;
+        }
+        if (txt_coin is not null && (_shown != nowcoin || !_hasShown))
+        {
+            _shown = nowcoin;
+            _hasShown = true;
+            txt_coin.Content = nowcoin.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
-    public void add_coin(long wantadd) => AddCoins(wantadd);
+    /// <summary>Adds to the stored balance; a missing file or entry stays missing.</summary>
+    public void add_coin(long wantadd) => Add(_config, wantadd);
 
-    /// <summary>The ledger's add for callers without a component in their scene (a chapter's prize).</summary>
+    /// <summary>The ledger's add for callers without a component in their scene (a chapter's prize): a missing file is made first.</summary>
     public static void AddCoins(long wantadd)
     {
         EnsureFile(SharedConfig);
-        Write(SharedConfig, CoinKey, unchecked(ReadLong(SharedConfig, CoinKey) + wantadd));
+        Add(SharedConfig, wantadd);
+    }
+
+    static void Add(ConfigXML config, long wantadd)
+    {
+        long balance = ReadLong(config, CoinKey);
+        // A sum past the largest balance stays there instead of wrapping round to a debt.
+        long sum = wantadd > 0 && balance > long.MaxValue - wantadd ? long.MaxValue
+            : wantadd < 0 && balance < long.MinValue - wantadd ? long.MinValue
+            : balance + wantadd;
+        Write(config, CoinKey, sum);
     }
 
     public string find_coin() => _config.读配置项(CoinKey, FileName);
+
+    /// <summary>The balance as the file holds it now (0 when it does not parse), not the mirror.</summary>
+    public static long StoredCoins() => ReadLong(SharedConfig, CoinKey);
 
     public bool add_frequency(int math_add_frequenc)
     {

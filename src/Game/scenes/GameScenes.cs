@@ -1,8 +1,10 @@
 using Velquist.Engine;
 using Velquist.Game.Scenes.Furniture;
+using Velquist.Game.Scenes.Draws;
 using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Start;
+using Velquist.Game.Scenes.Story;
 
 namespace Velquist.Game;
 
@@ -17,10 +19,14 @@ public static class GameScenes
         StartPrefabs.Register();
         SceneManager.Register(0, "start", StartScene.Build);
         SceneManager.Register(1, "home", HomeScene.Build);
-        SceneManager.Register(2, "storymap", StoryMapPlaceholder.Build);
+        StoryResources.Register();
+        SceneManager.Register(2, "storymap", StoryMapScene.Build);
+        SceneManager.Register(3, "plot", PlotScene.Build);
+        SceneManager.Register(4, "draws", DrawScene.Build);
         SceneManager.Register(5, "apptime", AppTimeScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
+        DrawResources.Register();
         Scenes.Diary.DiaryPrefabs.Register();
     }
 }

@@ -39,14 +39,9 @@ public sealed class BrokenSaveScriptTests : IDisposable
             expect HomeSystem active
             quit
             """);
-        var errors = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(errors);
-        int code;
-        try { code = Program.Main(["--headless", "--data-dir", data, "--clock", "2026-12-23 13:00", "--script", script]); }
-        finally { Console.SetError(old); }
+        var (code, errors, _) = Hosts.ProgramRun.Run("--headless", "--data-dir", data, "--clock", "2026-12-23 13:00", "--script", script);
 
-        Assert.True(code == 0, errors.ToString());
+        Assert.True(code == 0, errors);
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
         var copy = Assert.Single(Directory.GetFiles(data, "playerinformation.xml.broken-*"));
         Assert.Equal(cut, File.ReadAllText(copy));

@@ -17,9 +17,9 @@ public sealed class WaysOutTests : IDisposable
         _home.Driver.Tap("mainCanvas/MapButton");
         _home.Driver.Frames(2);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
-        Assert.False(App.GameDriver.IsActive("MapCanvas/Loading"));
+        Assert.False(App.GameDriver.IsActive("Canvas/Loading"));
 
-        _home.Driver.Tap("MapCanvas/Home");
+        _home.Driver.Tap("Canvas/Home");
         Assert.Equal("home", SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find(tokitchen.ObjectPath));
     }

@@ -20,16 +20,8 @@ public sealed class ExampleScriptTests
     public void The_example_script_runs_to_its_end(string script)
     {
         var dir = Directory.CreateTempSubdirectory("velquist-example").FullName;
-        var errors = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(errors);
-        int code;
-        try
-        {
-            code = Program.Main(["--headless", "--data-dir", Path.Combine(dir, "data"), "--clock", "2026-12-23 10:00",
-                "--script", Path.Combine(ScriptsFolder(), script)]);
-        }
-        finally { Console.SetError(old); }
+        var (code, errors, _) = ProgramRun.Run("--headless", "--data-dir", Path.Combine(dir, "data"), "--clock", "2026-12-23 10:00",
+            "--script", Path.Combine(ScriptsFolder(), script));
         Assert.True(code == 0, $"{script} exited with {code}: {errors}");
     }
 }

@@ -15,23 +15,7 @@ public sealed class ScriptDriverTests
         return RunArgs("--headless", "--data-dir", Path.Combine(dir, "data"), "--clock", "2026-12-23 13:00", "--script", file);
     }
 
-    static (int Code, string Errors, string Output) RunArgs(params string[] args)
-    {
-        var (errors, output) = (new StringWriter(), new StringWriter());
-        var (oldError, oldOut) = (Console.Error, Console.Out);
-        Console.SetError(errors);
-        Console.SetOut(output);
-        try
-        {
-            var code = Program.Main(args);
-            return (code, errors.ToString(), output.ToString());
-        }
-        finally
-        {
-            Console.SetError(oldError);
-            Console.SetOut(oldOut);
-        }
-    }
+    static (int Code, string Errors, string Output) RunArgs(params string[] args) => ProgramRun.Run(args);
 
     [Theory]
     [InlineData("jump 3", 1, "unknown command 'jump'")]

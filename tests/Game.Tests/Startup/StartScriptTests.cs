@@ -18,7 +18,7 @@ public sealed class StartScriptTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    readonly StringWriter _errors = new();
+    string _errors = "";
 
     int Run(string script)
     {
@@ -26,12 +26,9 @@ public sealed class StartScriptTests : IDisposable
         File.WriteAllText(file, script);
         var settings = Path.Combine(_dir, "velquist.json");
         File.WriteAllText(settings, $$"""{ "account_service": "{{_server.BaseAddress}}" }""");
-        var old = Console.Error;
-        Console.SetError(_errors);
-        try { return Main(); }
-        finally { Console.SetError(old); }
-
-        int Main() => Program.Main(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--settings", settings, "--clock", "2026-12-23 13:00", "--script", file]);
+        (var code, _errors, _) = Hosts.ProgramRun.Run("--headless", "--data-dir", Path.Combine(_dir, "data"), "--settings", settings,
+            "--clock", "2026-12-23 13:00", "--script", file);
+        return code;
     }
 
     string Errors => _errors + string.Join("\n", _log.At(LogLevel.Error));

@@ -71,7 +71,8 @@ public sealed class LoopbackSyncServer : IDisposable
         {
             Socket socket;
             try { socket = await _listener.AcceptSocketAsync(_stop.Token); }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
+            // A server stopped before its loop first ran finds the listener no longer listening.
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException or InvalidOperationException) { return; }
             lock (_connections) _connections.Add(Task.Run(() => Handle(socket)));
         }
     }

@@ -63,12 +63,7 @@ public sealed class SyncScriptTests : IDisposable
             wait 3
             quit
             """);
-        var errors = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(errors);
-        int code;
-        try { code = Program.Main(["--headless", "--data-dir", Data, "--settings", settings, "--clock", "2026-12-23 20:00", "--script", script]); }
-        finally { Console.SetError(old); }
+        var (code, errors, _) = Hosts.ProgramRun.Run("--headless", "--data-dir", Data, "--settings", settings, "--clock", "2026-12-23 20:00", "--script", script);
 
         Assert.True(code == 0, errors + string.Join("\n", _log.At(LogLevel.Error)));
         var upload = Assert.Single(_sync.Uploads);

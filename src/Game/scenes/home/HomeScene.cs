@@ -40,6 +40,7 @@ public static class HomeScene
         love.text_lovedegree = ui.LoveLevel;
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
+        Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
         Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
         // The still rooms draw as a few merged meshes; her figures move all the time and keep their own.
         foreach (var part in new[] { home.Shell, home.Kitchen, home.LivingRoom }) StaticBatching.Combine(part);

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Velquist.Engine;
+using Velquist.Game.Core;
+using Velquist.Game.Draws;
+using Velquist.Game.Home;
+
+namespace Velquist.Game.Story;
+
+/// <summary>
+/// A chapter's prize, "diamonds|affection" in the prize data: the first finish pays the diamonds as coins
+/// and the affection as points and marks the chapter finished in <c>plotdone.xml</c>; later finishes pay nothing.
+/// </summary>
+public static class ChapterPrize
+{
+    public const string PrizeFile = "config/plot/plotprize.xml";
+    public const string DoneFile = "plotdone.xml";
+    public const string Done = "true";
+
+    /// <summary>The prize of a chapter as stored ("None" when it has none).</summary>
+    public static string Read(int chapter)
+    {
+        try { return new ConfigXML().读配置项_StreamingAssets(Key(chapter), PrizeFile); }
+        catch (Exception e) when (e is IOException or System.Xml.XmlException)
+        {
+            Debug.LogError($"{PrizeFile}: {e.Message}");
+            return ConfigXML.Missing;
+        }
+    }
+
+    public static bool IsFinished(int chapter) => GameConfig.GetValue(Key(chapter), DoneFile) == Done;
+
+    /// <summary>Pays the prize unless the chapter was finished before; true when it paid.</summary>
+    public static bool PayOnFirstFinish(int chapter)
+    {
+        if (IsFinished(chapter)) return false;
+        GameConfig.SetValue(Key(chapter), Done, DoneFile);
+        var pieces = Read(chapter).Split('|');
+        long diamonds = long.TryParse(pieces[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
+        double affection = pieces.Length > 1 && double.TryParse(pieces[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var a) ? a : 0;
+        Debug.Log($"{pieces[0]} {(pieces.Length > 1 ? pieces[1] : "")}");
+        if (diamonds > 0) lucksystem.AddCoins(diamonds);
+        if (affection > 0) LoveDegree.AddLoveValue((int)Math.Round(affection));
+        return true;
+    }
+
+    static string Key(int chapter) => "plot" + chapter.ToString(CultureInfo.InvariantCulture);
+}

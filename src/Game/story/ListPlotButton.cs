@@ -1,0 +1,29 @@
+using System.Globalization;
+using Velquist.Engine;
+using Velquist.Game.Core;
+
+namespace Velquist.Game.Story;
+
+/// <summary>A main-story card's button: picks its chapter and opens the detail panel (chapters 1 and 2 have their story written).</summary>
+public sealed class ListPlotButton : Behaviour
+{
+    public const string DetailPanelPath = "Prefabs/UI/Plot/DetailPlotCanvas";
+    public const int FirstUnwritten = 3;
+    public const string UnwrittenTitle = "错误";
+    public const string UnwrittenText = "未能在服务器上检索到该剧情信息，这可能是由于当前剧情文本并未更新所导致的。可等待后续更新。";
+
+    /// <summary>The chapter the plot player plays; 0 until the first pick.</summary>
+    public static int Plotindex;
+
+    public void Button_On_core()
+    {
+        Plotindex = EntryNumber.Parse(GameObject.Name) ?? 0;
+        plotbutton.SideStory = 0;
+        if (Plotindex < FirstUnwritten)
+        {
+            if (Resources.Load<GameObject>(DetailPanelPath) is { } panel) Instantiate(panel);
+        }
+        else new PopNewPopup(UnwrittenTitle, UnwrittenText, null);
+        Debug.Log(Plotindex.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,42 @@
+using Velquist.Engine;
+
+namespace Velquist.Game.Story;
+
+/// <summary>The plot scene's keys: Enter and Space advance like a tap; a held Ctrl runs through lines already read.</summary>
+public sealed class PlotKeys : Behaviour
+{
+    /// <summary>Seconds between two skipped lines, so that a skip can still be seen.</summary>
+    public const float SkipStep = 0.08f;
+
+    public PlotCore? core;
+    public PlotBacklog? backlog;
+
+    float _sinceSkip;
+
+    protected override void Update()
+    {
+        if (core is null || backlog is { IsOpen: true }) return;
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) core.NextPlotScene();
+        if (!Input.GetKey(KeyCode.LeftControl) && !Input.GetKey(KeyCode.RightControl))
+        {
+            _sinceSkip = SkipStep;
+            return;
+        }
+        _sinceSkip += Time.UnscaledDeltaTime;
+        if (_sinceSkip < SkipStep) return;
+        _sinceSkip = 0;
+        Skip(core);
+    }
+
+    /// <summary>One step of a skip: finishes a line already read, or goes on from a finished one; stops at anything new or a choice.</summary>
+    public static void Skip(PlotCore core)
+    {
+        if (core.IsTyping)
+        {
+            // The line being typed sits one before the position.
+            if (core.CoreIndex - 1 < core.ReadUpTo) core.CompleteTyping();
+            return;
+        }
+        if (core.Core_statenext && core.CoreIndex < core.ReadUpTo) core.NextPlotScene();
+    }
+}
