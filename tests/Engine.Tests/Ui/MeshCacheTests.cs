@@ -87,4 +87,29 @@ public sealed class MeshCacheTests
         Assert.Equal(first, Drawn());
         Assert.NotEmpty(first);
     }
+
+    [Fact]
+    public void Plain_shapes_between_texts_share_the_atlas_batch_and_sample_its_white_block()
+    {
+        var rig = new UiRig();
+        Build(rig);
+        var below = rig.Add<Image>(UiRig.Box("Below", rig.Root, 100, 400, 200, 50));
+        below.Color = Color.Hex("#F6C445");
+
+        var list = new UiDrawList();
+        RenderHooks.BuildUi!(list);
+
+        var batch = Assert.Single(list.Batches);
+        var atlas = batch.Texture!;
+        Assert.Same(Font.Fallback.Atlas.Pages[0], atlas);
+        var plain = batch.Vertices.Where(v => v.Color == below.Color).ToList();
+        Assert.NotEmpty(plain);
+        foreach (var v in plain)
+        {
+            int x = (int)(v.Uv.X * atlas.Width), y = (int)(v.Uv.Y * atlas.Height);
+            // The texel and its neighbours a bilinear filter reads are opaque white.
+            foreach (var (dx, dy) in new[] { (0, 0), (-1, 0), (0, -1), (-1, -1) })
+                Assert.Equal(new byte[] { 255, 255, 255, 255 }, atlas.Pixels.AsSpan(((y + dy) * atlas.Width + x + dx) * 4, 4).ToArray());
+        }
+    }
 }

@@ -21,11 +21,15 @@ public sealed class GlyphAtlas
         public int X = Gap;
     }
 
+    /// <summary>Side of the opaque white block in each page's top-left corner (see <see cref="Texture2D.SolidWhite"/>).</summary>
+    const int WhiteBlock = 4;
+
     sealed class Page(Texture2D texture)
     {
         public readonly Texture2D Texture = texture;
         public readonly List<Shelf> Shelves = [];
-        public int NextShelfY = Gap;
+        // The first shelf starts below the white block.
+        public int NextShelfY = Gap + WhiteBlock + Gap;
     }
 
     readonly List<Page> pages = [];
@@ -79,6 +83,10 @@ public sealed class GlyphAtlas
     {
         var texture = new Texture2D(initialSize, initialSize) { Name = $"glyph atlas {pages.Count}" };
         WhitenRgb(texture);
+        for (int y = Gap; y < Gap + WhiteBlock; y++)
+            for (int x = Gap; x < Gap + WhiteBlock; x++) texture.Pixels[(y * texture.Width + x) * 4 + 3] = 255;
+        // Sampled at its centre, even a bilinear filter reads only the block.
+        texture.SolidWhite = new System.Numerics.Vector2(Gap + WhiteBlock / 2f, Gap + WhiteBlock / 2f);
         var page = new Page(texture);
         pages.Add(page);
         textures.Add(texture);

@@ -42,8 +42,8 @@ public static class HomeScene
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
         Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
         Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
-        // The still rooms draw as a few merged meshes; her figures move all the time and keep their own.
-        foreach (var part in new[] { home.Shell, home.Kitchen, home.LivingRoom }) StaticBatching.Combine(part);
+        // The still rooms and furniture draw as a few merged meshes; her figures move all the time and keep their own.
+        foreach (var root in SceneManager.ActiveScene.RootObjects.ToArray()) StaticBatching.Combine(root, go => go == home.Figures);
     }
 
     static void Music(Transform system)
