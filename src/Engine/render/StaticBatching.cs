@@ -13,7 +13,7 @@ public static class StaticBatching
     /// <summary>Side of the floor squares (world units) that batches are cut along.</summary>
     public const float CellSize = 4f;
     /// <summary>Pixels a world unit spans on screen in a close look (a close-up at 1080 lines): sets the round shapes' detail of <see cref="StaticBatch.Mesh"/>.</summary>
-    const float NearestPixelsPerUnit = 500f;
+    const float NearestPixelsPerUnit = 400f;
     /// <summary>
     /// The most pixels a world unit spans where <see cref="StaticBatch.FarMesh"/> is drawn instead: what
     /// the camera rail sees of the rooms at 720 lines.
