@@ -7,8 +7,8 @@ namespace Velquist.Bench;
 /// <summary>
 /// The CPU cost of one headless frame (update, layout, no drawing) of the start screen, of the home in
 /// the afternoon, where every fixed step polls the save files (affection, sensitivity, the at-home check),
-/// and of the runner on the TV, plus what building the frame's UI draw list adds (the window host does it
-/// every frame; the headless host draws nothing).
+/// of its courtyard and of the runner on the TV, plus what building the frame's UI draw list adds (the
+/// window host does it every frame; the headless host draws nothing).
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
@@ -29,6 +29,15 @@ public class FrameBenchmark
         Debug.WriteToStandardError = false;
         _host.Driver.LoadScene(1);
         _host.Driver.Frames(120);
+    }
+
+    [GlobalSetup(Target = nameof(YardFrame))]
+    public void SetupYard()
+    {
+        SetupHome();
+        // The courtyard with her walking figure, the swaying flowers and the following camera.
+        _host.Driver.Tap("mainCanvas/YardButton");
+        _host.Driver.Frames(60);
     }
 
     [GlobalSetup(Targets = [nameof(RunnerFrame), nameof(RunnerFrameWithUi)])]
@@ -58,6 +67,9 @@ public class FrameBenchmark
         _host.RunFrame();
         RenderHooks.BuildUi!(_ui);
     }
+
+    [Benchmark]
+    public void YardFrame() => _host.RunFrame();
 
     [GlobalCleanup]
     public void Cleanup()

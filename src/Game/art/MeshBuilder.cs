@@ -40,6 +40,26 @@ public sealed class MeshBuilder
         return Triangle(i0, i1, i2).Triangle(i0, i2, i3);
     }
 
+    /// <summary>
+    /// A strip of moulding along a wall from <paramref name="from"/> to <paramref name="to"/> (its bottom edge on the
+    /// wall's face), <paramref name="depth"/> deep towards <paramref name="outward"/> and <paramref name="height"/>
+    /// tall, its top slanting back to the wall: no thin flat top that would flicker in and out of sight as a
+    /// sub-pixel sliver from above. The ends are closed.
+    /// </summary>
+    public MeshBuilder Moulding(Vector3 from, Vector3 to, Vector3 outward, float height, float depth, Color color)
+    {
+        var run = Vector3.Normalize(to - from);
+        outward = Vector3.Normalize(outward);
+        float slant = MathF.Min(depth, height);
+        Vector3 P(Vector3 end, float o, float u) => end + outward * o + Vector3.UnitY * u;
+        var (fb, ft, wt) = (depth, height - slant, height);
+        Quad(P(from, fb, 0), P(from, fb, ft), P(to, fb, ft), P(to, fb, 0), outward, color);
+        Quad(P(from, fb, ft), P(from, 0, wt), P(to, 0, wt), P(to, fb, ft), Vector3.Normalize(outward * slant + Vector3.UnitY * depth), color);
+        foreach (var (end, facing) in new[] { (from, -run), (to, run) })
+            Quad(P(end, 0, 0), P(end, fb, 0), P(end, fb, ft), P(end, 0, wt), facing, color);
+        return this;
+    }
+
     /// <summary>A box with edges rounded to <paramref name="radius"/>: soft, plush furniture.</summary>
     public MeshBuilder RoundedBox(Vector3 centre, Vector3 size, float radius, Color color, int divisions = 5)
     {

@@ -13,7 +13,8 @@ public static class RunnerScenery
     /// <summary>Height of the path band at the bottom of the strip, in strip pixels.</summary>
     public const int PathHeight = 95;
 
-    static readonly Color Sky = Color.Hex("#BFE3F2");
+    /// <summary>The colour at the top of the strip's sky.</summary>
+    public static readonly Color Sky = Color.Hex("#BFE3F2");
     static readonly Color FarHill = Color.Hex("#CFE6C2");
     static readonly Color NearHill = Color.Hex("#A9D39A");
     static readonly Color Outline = Color.Hex("#6B4A3E");

@@ -158,7 +158,9 @@ public static class YuzuModel
         Lathed("cuff", forearm, Vector3.Zero, SceneKit.Paint(Cuff),
             new[] { new Vector2(0.036f, -0.168f), new Vector2(0.045f, -0.158f), new Vector2(0.046f, -0.14f), new Vector2(0.04f, -0.128f) });
         var hand = Joint("hand_" + s, forearm, new Vector3(0, -0.175f, 0));
-        Part("hand", hand, PrimitiveType.Sphere, new Vector3(0, -0.03f, 0), new Vector3(0.075f, 0.085f, 0.065f), Skin);
+        // A mitten that reads as a hand: a flat palm turned to her side, the fingers' rounded tip, the thumb to the front.
+        Part("hand", hand, PrimitiveType.Capsule, new Vector3(0, -0.035f, 0), new Vector3(0.042f, 0.05f, 0.07f), Skin);
+        Part("thumb", hand, PrimitiveType.Capsule, new Vector3(-side * 0.008f, -0.022f, 0.036f), new Vector3(0.024f, 0.026f, 0.024f), Skin, new Vector3(40, 0, side * 20));
     }
 
     static void Leg(Transform hips, int side, YuzuOutfit outfit)

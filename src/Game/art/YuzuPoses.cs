@@ -55,6 +55,34 @@ public static class YuzuPoses
         YuzuRig.Of(rig).Apply(p);
     }
 
+    /// <summary>A light walk: a stride every <see cref="StepTime"/> seconds, arms swinging against the legs, a bob at each step.</summary>
+    public static void Walk(Transform rig, float t)
+    {
+        float s = MathF.Sin(MathF.PI * t / StepTime);
+        float lift = MathF.Abs(MathF.Cos(MathF.PI * t / StepTime));
+        var p = new YuzuPose
+        {
+            HipsShift = new Vector3(0, -0.018f * (1 - lift), 0),
+            Hips = new Vector3(0, 7 * s, 0),
+            Spine = new Vector3(4, -5 * s, 0),
+            LegLeft = new Vector3(-26 * s, 0, -2),
+            LegRight = new Vector3(26 * s, 0, 2),
+            // The knee of the leg swinging forward bends, the one bearing her weight stays nearly straight.
+            ShinLeft = new Vector3(8 + 32 * MathF.Max(0, MathF.Sin(MathF.PI * t / StepTime + 0.9f)), 0, 0),
+            ShinRight = new Vector3(8 + 32 * MathF.Max(0, -MathF.Sin(MathF.PI * t / StepTime + 0.9f)), 0, 0),
+            ArmLeft = YuzuPose.Limb(-1, -22 * s, 8),
+            ArmRight = YuzuPose.Limb(1, 22 * s, 8),
+            ForearmLeft = YuzuPose.Limb(-1, 22 - 8 * s, 0),
+            ForearmRight = YuzuPose.Limb(1, 22 + 8 * s, 0),
+            Ponytail = new Vector3(6 * lift, 0, 8 * s),
+        };
+        Life(ref p, t);
+        YuzuRig.Of(rig).Apply(p);
+    }
+
+    /// <summary>The time of one step of <see cref="Walk"/>.</summary>
+    public const float StepTime = 0.42f;
+
     /// <summary>Holding a bowl against her waist and stirring, humming along with a sway.</summary>
     public static void Cooking(Transform rig, float t)
     {

@@ -3,6 +3,7 @@ using Velquist.Game.Scenes.Furniture;
 using Velquist.Game.Scenes.Draws;
 using Velquist.Game.Scenes.Home;
 using Velquist.Game.Scenes.Minigame;
+using Velquist.Game.Scenes.Pad;
 using Velquist.Game.Scenes.Start;
 using Velquist.Game.Scenes.Story;
 
@@ -23,10 +24,11 @@ public static class GameScenes
         SceneManager.Register(2, "storymap", StoryMapScene.Build);
         SceneManager.Register(3, "plot", PlotScene.Build);
         SceneManager.Register(4, "draws", DrawScene.Build);
-        SceneManager.Register(5, "apptime", AppTimeScene.Build);
+        SceneManager.Register(5, "apptime", FocusScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
         DrawResources.Register();
         Scenes.Diary.DiaryPrefabs.Register();
+        PadPrefabs.Register();
     }
 }

@@ -1,5 +1,5 @@
-using System.Net;
 using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Startup;
 
@@ -10,8 +10,8 @@ namespace Velquist.Game.Startup;
 public static class AccountService
 {
     public const string SettingKey = "account_service";
-    /// <summary>A placeholder; a build that has a service sets its address in velquist.json or the environment.</summary>
-    public const string DefaultBaseAddress = "https://accounts.velquist.invalid";
+    /// <summary>The reference server's loopback address, as the shipped velquist.json names it; a build elsewhere sets its own.</summary>
+    public const string DefaultBaseAddress = "http://127.0.0.1:5080";
 
     public static string BaseAddress => BuildSettings.Get(SettingKey, DefaultBaseAddress).TrimEnd('/');
 
@@ -19,14 +19,5 @@ public static class AccountService
     public static string RegisterAddress => BaseAddress + "/Account/Register";
 
     /// <summary>Why an address may not be requested, or null when it may.</summary>
-    public static string? RefusalOf(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return $"'{url}' is not an absolute address";
-        if (uri.Scheme == Uri.UriSchemeHttps) return null;
-        if (uri.Scheme == Uri.UriSchemeHttp && IsLoopback(uri)) return null;
-        return $"'{uri.Scheme}://{uri.Authority}' refused: the account service is reached over https (plain http only on loopback)";
-    }
-
-    static bool IsLoopback(Uri uri) =>
-        uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
+    public static string? RefusalOf(string url) => ServiceAddress.RefusalOf(url, url, "the account service");
 }

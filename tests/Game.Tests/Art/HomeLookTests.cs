@@ -32,7 +32,9 @@ public sealed class HomeLookTests(HomePreview preview, ITestOutputHelper output)
         ["close_sofa"] = new(HomeApartment.SofaView, HomeLook.Morning, Figure.Resting, true),
         ["close_photo_corner"] = new(HomeApartment.PhotoCornerView, HomeLook.Morning, Figure.Resting, true),
         ["kitchen_cooking"] = new(Rail(1.45f), HomeLook.Morning, Figure.Cooking, false),
+        ["dawn"] = new(Rail(4.2f), HomeLook.Dawn, Figure.Resting, false),
         ["noon"] = new(Rail(3.18f), HomeLook.Noon, Figure.Resting, false),
+        ["afternoon"] = new(Rail(3.18f), HomeLook.Afternoon, Figure.Resting, false),
         ["evening"] = new(Rail(4.2f), HomeLook.Evening, Figure.Resting, false, Lamp: true),
         ["night"] = new(Rail(4.6f), HomeLook.Night, Figure.Sleeping, false, Lamp: true),
         ["night_sofa"] = new(HomeApartment.SofaView, HomeLook.Night, Figure.Sleeping, true, Lamp: true),
@@ -100,6 +102,19 @@ public sealed class HomeLookTests(HomePreview preview, ITestOutputHelper output)
         Assert.True(Mean(night).Brightness < Mean(noon).Brightness * 0.75f, $"night {Mean(night)} against noon {Mean(noon)}");
         var warm = Mean(evening);
         Assert.True(warm.Colour.R > warm.Colour.B * 1.15f, $"the evening is not warm: {warm.Colour}");
+    }
+
+    [SkippableFact]
+    public void Dawn_is_cooler_than_the_evening_and_the_afternoon_warmer_than_noon()
+    {
+        SkipWithoutDisplay();
+        static float Warmth(PngPicture p) { var c = Mean(p).Colour; return c.R / c.B; }
+        var dawn = Warmth(Take("dawn"));
+        var evening = Warmth(Take("evening"));
+        var noon = Warmth(Take("noon"));
+        var afternoon = Warmth(Take("afternoon"));
+        Assert.True(evening > dawn * 1.1f, $"dawn {dawn} against the evening {evening}");
+        Assert.True(afternoon > noon * 1.05f, $"noon {noon} against the afternoon {afternoon}");
     }
 
     static (Color Colour, float Brightness) Mean(PngPicture p)

@@ -15,6 +15,7 @@ public sealed class MeshBuilderTests
         ["squashed part lathe"] = () => new MeshBuilder().Lathe(new[] { new Vector2(0.4f, 0), new Vector2(0.5f, 0.5f) }, 8, Color.White, -60, 60, squash: new Vector2(1, 0.5f)).Build("p"),
         ["tube"] = () => new MeshBuilder().Tube(new[] { Vector3.Zero, new Vector3(0, 1, 0), new Vector3(1, 1.5f, 0.5f) }, new[] { 0.2f, 0.15f, 0f }, 8, Color.White).Build("t"),
         ["disc"] = () => new MeshBuilder().Disc(Vector3.Zero, new Vector2(1, 2), 16, new[] { Color.White, Color.Black }).Build("d"),
+        ["moulding"] = () => new MeshBuilder().Moulding(Vector3.Zero, new Vector3(0, 0, 2), Vector3.UnitX, 0.1f, 0.03f, Color.White).Build("m"),
         ["sheet"] = () => new MeshBuilder().Sheet(new[,] { { Vector3.Zero, Vector3.UnitX }, { Vector3.UnitY, new Vector3(1, 1, 0.3f) } }, -Vector3.UnitZ, Color.White).Build("s"),
     };
 
@@ -34,6 +35,18 @@ public sealed class MeshBuilderTests
             var normals = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
             Assert.True(Vector3.Dot(face, normals) > 0, $"{shape}: triangle {i / 3} faces away from its normals");
         }
+    }
+
+    [Fact]
+    public void A_moulding_fills_its_strip_and_shows_no_flat_top_to_a_view_from_above()
+    {
+        var mesh = new MeshBuilder().Moulding(new Vector3(1, 0.5f, 0), new Vector3(3, 0.5f, 0), -Vector3.UnitZ, 0.1f, 0.03f, Color.White).Build("m");
+        var min = mesh.Vertices.Aggregate(Vector3.Min);
+        var max = mesh.Vertices.Aggregate(Vector3.Max);
+        Assert.Equal(new Vector3(1, 0.5f, -0.03f), min);
+        Assert.Equal(new Vector3(3, 0.6f, 0), max);
+        // Every face turns from the wall or along the run; none lies flat, a sliver that would break into dashes.
+        Assert.All(mesh.Normals, n => Assert.True(n.Z <= 0 && n.Y < 0.99f, $"normal {n}"));
     }
 
     [Fact]

@@ -41,11 +41,11 @@ public sealed class HomeGame : IDisposable
 
     public void Setting(string key, string value) => GameConfig.SetValue(key, value, HomeSaveFiles.Setting);
 
-    /// <summary>Starts the game at the clock and loads the home.</summary>
-    public HomeGame Start(DateTime clock)
+    /// <summary>Starts the game at the clock and loads the home (or another scene).</summary>
+    public HomeGame Start(DateTime clock, int scene = 1)
     {
         _host = _folders.StartGame(clock);
-        Driver.LoadScene(1);
+        Driver.LoadScene(scene);
         return this;
     }
 

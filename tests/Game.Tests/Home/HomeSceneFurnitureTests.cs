@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velquist.App;
 using Velquist.Engine;
 using Velquist.Game.Home;
@@ -62,6 +63,41 @@ public sealed class HomeSceneFurnitureTests : IDisposable
         Assert.True(go.GetComponent<AudioSource>()!.Clip is not null);
         Assert.NotEmpty(doors);
         Assert.All(doors.Zip(before), d => Assert.NotEqual(d.Second, d.First.LocalRotation));
+    }
+
+    [Theory]
+    [InlineData("kitchen/oven", 3.0f)]
+    [InlineData("kitchen/Furniture_Kitchencabinet_Forest", 2.2f)]
+    [InlineData("living_room/wardrobe", 5.3f)]
+    public void A_tap_on_a_small_door_leans_the_camera_in_to_show_it_and_back_to_the_rail(string piece, float railX)
+    {
+        var camera = GameObject.Find("Main Camera")!.Transform;
+        camera.Position = camera.Position with { X = railX };
+        var rail = camera.Position;
+        var middle = GameObject.Find(piece)!.GetComponent<Collider>()!.Bounds.Center;
+        float from = Vector3.Distance(rail, middle);
+
+        _host.Driver.Tap(piece);
+        _host.Driver.Wait(CameraLean.Out + 0.2f);
+        Assert.True(Vector3.Distance(camera.Position, middle) < from * 0.7f, $"{piece}: {Vector3.Distance(camera.Position, middle)} from it, {from} on the rail");
+        Assert.False(SceneCameraMove.bool_move);
+
+        _host.Driver.Wait(CameraLean.Hold + CameraLean.Back);
+        Assert.Equal(rail, camera.Position);
+        Assert.Equal(Vector3.Zero, camera.EulerAngles);
+        Assert.True(SceneCameraMove.bool_move);
+    }
+
+    [Fact]
+    public void Nothing_leans_while_a_close_up_holds_the_camera()
+    {
+        var camera = GameObject.Find("Main Camera")!.Transform;
+        SceneCameraMove.SetMoveFalse();
+        var before = camera.Position;
+        GameObject.FindObjectOfType<CameraLean>()!.Toward(GameObject.Find("kitchen/oven")!.GetComponent<Collider>()!.Bounds.Center);
+        _host.Driver.Wait(1f);
+        Assert.Equal(before, camera.Position);
+        SceneCameraMove.SetMoveTrue();
     }
 
     [Theory]

@@ -42,6 +42,8 @@ public sealed class UidLabelTests : IDisposable
     [InlineData(TouchKiravel.IdleFigureButton, 1.2f)]
     [InlineData("mainCanvas/YardButton", 0.2f)]
     [InlineData(Velquist.Game.Diary.Diary_button.ObjectPath, 0.7f)]
+    [InlineData(Velquist.Game.Pad.ipad.ObjectPath, 0.6f)]
+    [InlineData(Velquist.Game.Scenes.Pad.PadHome.PhotoCornerPath, 0.7f)]
     public void Close_ups_and_sub_screens_hide_it_and_bring_it_back_when_closed(string opener, float opening)
     {
         _host.Driver.LoadScene(1);
@@ -50,6 +52,7 @@ public sealed class UidLabelTests : IDisposable
         _host.Driver.Wait(opening);
         Assert.False(GameDriver.IsActive(Pill), $"the label shows over what {opener} opened");
         Assert.False(GameDriver.IsActive("mainCanvas/MapButton"), "the home's buttons stay over the close-up");
+        Assert.Equal(0f, GameObject.Find("MainCanvas")!.GetComponent<CanvasGroup>()!.Alpha);
 
         _host.Driver.Key(KeyCode.Escape);
         _host.Driver.Wait(1.5f);

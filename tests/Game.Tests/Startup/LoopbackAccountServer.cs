@@ -5,8 +5,9 @@ using System.Text;
 namespace Velquist.Game.Tests.Startup;
 
 /// <summary>
-/// A real HTTP server on 127.0.0.1 standing in for the account service: each path answers with a status
-/// and a body set by the test; every request is recorded with its address and body.
+/// A real HTTP server on 127.0.0.1 standing in for the account service (or another web service): each path
+/// answers with a status and a body set by the test, or a handler works the answer out from the request;
+/// every request is recorded with its address and body.
 /// </summary>
 public sealed class LoopbackAccountServer : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class LoopbackAccountServer : IDisposable
     readonly HttpListener _listener = new();
     readonly Dictionary<string, (int Status, string Body)> _answers = new(StringComparer.Ordinal);
     readonly List<Request> _requests = new();
+    Func<Request, (int Status, string Body)?>? _handler;
     readonly Task _loop;
 
     public string BaseAddress { get; }
@@ -37,6 +39,12 @@ public sealed class LoopbackAccountServer : IDisposable
         lock (_answers) _answers[path] = (status, body);
     }
 
+    /// <summary>Answers worked out from each request; null from the handler falls back to the paths' answers.</summary>
+    public void AnswerWith(Func<Request, (int Status, string Body)?> handler)
+    {
+        lock (_answers) _handler = handler;
+    }
+
     public IReadOnlyList<Request> Requests
     {
         get { lock (_requests) return _requests.ToArray(); }
@@ -51,14 +59,20 @@ public sealed class LoopbackAccountServer : IDisposable
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
             var body = await reader.ReadToEndAsync();
-            lock (_requests) _requests.Add(new Request(context.Request.HttpMethod, context.Request.RawUrl ?? "", context.Request.ContentType ?? "", body));
+            var request = new Request(context.Request.HttpMethod, context.Request.RawUrl ?? "", context.Request.ContentType ?? "", body);
+            lock (_requests) _requests.Add(request);
             (int Status, string Body) answer;
-            lock (_answers) answer = _answers.GetValueOrDefault(context.Request.Url!.AbsolutePath, (404, "not here"));
+            lock (_answers) answer = _handler?.Invoke(request) ?? _answers.GetValueOrDefault(context.Request.Url!.AbsolutePath, (404, "not here"));
             var bytes = Encoding.UTF8.GetBytes(answer.Body);
-            context.Response.StatusCode = answer.Status;
-            context.Response.ContentType = "application/json; charset=utf-8";
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            // A request still open when the test ends goes unanswered.
+            try
+            {
+                context.Response.StatusCode = answer.Status;
+                context.Response.ContentType = "application/json; charset=utf-8";
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
         }
     }
 

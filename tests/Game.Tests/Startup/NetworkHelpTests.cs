@@ -109,6 +109,6 @@ public sealed class NetworkHelpTests : IDisposable
         Assert.Equal(_server.BaseAddress + "/Game/Velquist", NetworkHelp.API_URL);
         EngineLoop.Reset();
         Assert.Equal(AccountService.DefaultBaseAddress + "/Game/Velquist", NetworkHelp.API_URL);
-        Assert.StartsWith("https://", NetworkHelp.API_URL);
+        Assert.Null(AccountService.RefusalOf(NetworkHelp.API_URL));
     }
 }

@@ -27,8 +27,11 @@ public static class FurniturePrefabs
         var canvas = UiKit.Canvas("KItchenCanvas", 20);
         var root = canvas.RectTransform;
         var quit = root.GameObject.AddComponent<KitchenResourcesCode>();
+        // The list and the panel stand side by side: at 4:3 they would overlap.
+        root.GameObject.AddComponent<FitWholeFrame>();
 
-        var detail = UiKit.Rect("Detail", root, new Vector2(1, 0.5f), new Vector2(-80, -10), new Vector2(1060, 860), new Vector2(1, 0.5f));
+        // Its top stays below the close mark in the corner.
+        var detail = UiKit.Rect("Detail", root, new Vector2(1, 0.5f), new Vector2(-80, -50), new Vector2(1060, 800), new Vector2(1, 0.5f));
         UiKit.Panel(detail, Palette.Cream.WithAlpha(0.97f));
         var frame = UiKit.Rect("PhotoFrame", detail, UiKit.TopLeft, new Vector2(50, -50), new Vector2(500, 376));
         UiKit.Panel(frame, Color.White, radius: 22, border: true, shadow: false);

@@ -32,10 +32,19 @@ public static class HomeFurniture
         Stove(camera, mainCanvas);
         Fridge(camera, mainCanvas, panels.RectTransform);
         Tv(camera, mainCanvas);
+        var lean = camera.GameObject.AddComponent<CameraLean>();
+        lean.Camera = camera;
         Oven();
         Dishwasher();
         Cabinet();
         Wardrobe();
+        // Their doors are small from the rail: a tap also leans the camera in to show them move.
+        foreach (var path in new[] { OvenPath, DishwasherPath, CabinetPath, WardrobePath })
+            if (GameObject.Find(path)?.GetComponent<Button>() is { } button)
+            {
+                var middle = Middle(button.GameObject);
+                button.OnClick.AddListener(() => lean.Toward(middle));
+            }
         Lamp();
         Companion(camera, mainCanvas, panels.RectTransform);
         WaysOut(mainCanvas, panels.RectTransform);
@@ -234,13 +243,21 @@ public static class HomeFurniture
         return button;
     }
 
+    static (Vector3 Min, Vector3 Max) WorldBox(MeshRenderer[] renderers) =>
+        (renderers.Select(r => r.WorldBounds.Min).Aggregate(Vector3.Min), renderers.Select(r => r.WorldBounds.Max).Aggregate(Vector3.Max));
+
+    static Vector3 Middle(GameObject piece)
+    {
+        var (min, max) = WorldBox(piece.GetComponentsInChildren<MeshRenderer>());
+        return (min + max) / 2;
+    }
+
     static void FitCollider(GameObject piece)
     {
         var renderers = piece.GetComponentsInChildren<MeshRenderer>(includeInactive: false);
         var box = piece.AddComponent<BoxCollider>();
         if (renderers.Length == 0) return;
-        var min = renderers.Select(r => r.WorldBounds.Min).Aggregate(Vector3.Min);
-        var max = renderers.Select(r => r.WorldBounds.Max).Aggregate(Vector3.Max);
+        var (min, max) = WorldBox(renderers);
         var t = piece.Transform;
         var a = t.InverseTransformPoint(min);
         var b = t.InverseTransformPoint(max);

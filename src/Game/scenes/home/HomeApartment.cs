@@ -56,6 +56,7 @@ public sealed class HomeApartment
     readonly MeshRenderer _lampShade;
     readonly Material[] _shaftMaterials;
     readonly (Material Material, float Glow)[] _glowing;
+    readonly (Light Light, Material Bulb)[] _pendants;
 
     HomeApartment()
     {
@@ -82,6 +83,9 @@ public sealed class HomeApartment
         Fill = lights.Fill;
         LightShafts = lights.Shafts;
         _shaftMaterials = lights.ShaftMaterials;
+        _pendants = Kitchen.GetComponentsInChildren<Light>(includeInactive: true).Concat(LivingRoom.GetComponentsInChildren<Light>(includeInactive: true))
+            .Where(l => l.Name == HomeLamps.PendantLight)
+            .Select(l => (l, l.Transform.Parent!.Find("bulb")!.GetComponent<MeshRenderer>()!.Material!)).ToArray();
         Camera = SceneKit.MainCamera(ViewStart, Vector3.Zero, FieldOfView);
         Apply(HomeLook.Morning);
     }
@@ -89,32 +93,48 @@ public sealed class HomeApartment
     /// <summary>Creates every object of the home scene under the active scene.</summary>
     public static HomeApartment Build() => new();
 
-    /// <summary>Lights the home for a time of day: window picture, ambient, sun, fill and light shafts.</summary>
+    /// <summary>Lights the home for a time of day: window picture, sky, ambient, sun, fill and light shafts.</summary>
     public void Apply(HomeLook look)
     {
         WindowView.Material!.MainTexture = OutsideViews.Picture(look.View);
         RenderSettings.Skybox = SceneKit.Sky("home sky", look.SkyTop, look.SkyHorizon, look.SkyBottom);
-        RenderSettings.AmbientLight = look.Ambient;
-        RenderSettings.AmbientIntensity = look.AmbientIntensity;
-        Sun.Color = look.Sun;
         Sun.Intensity = look.SunIntensity;
-        Fill.Color = look.Fill;
         Fill.Intensity = look.FillIntensity;
-        var sheet = look.Shafts;
-        _shaftMaterials[0].Color = sheet;
-        // The patch on the floor reads stronger than the air it passes through.
-        _shaftMaterials[1].Color = sheet.WithAlpha(MathF.Min(1, sheet.A * 3.2f));
-        LightShafts.SetActive(sheet.A > 0);
+        LightShafts.SetActive(look.Shafts.A > 0);
+        Tint(look);
         // No lamp faces the ceiling: it glows with the room's ambient light instead, dim at night.
         foreach (var (material, glow) in _glowing)
             material.EmissionColor = material.Color * look.Ambient * (glow * look.AmbientIntensity);
     }
 
-    /// <summary>Switches the floor lamp: its light, and a glow in its shade.</summary>
+    /// <summary>
+    /// The colours of a look over the light the hour's band has set: the sun keeps its intensity and takes
+    /// a colour that gives the look's brightness; the window's picture, the sky and what is switched on stay.
+    /// </summary>
+    public void Tint(HomeLook look)
+    {
+        RenderSettings.AmbientLight = look.Ambient;
+        RenderSettings.AmbientIntensity = look.AmbientIntensity;
+        Sun.Color = (look.Sun * (look.SunIntensity / MathF.Max(Sun.Intensity, 0.01f))).WithAlpha(1);
+        Fill.Color = (look.Fill * (look.FillIntensity / MathF.Max(Fill.Intensity, 0.01f))).WithAlpha(1);
+        WindowView.Material!.Color = look.Window;
+        if (WindowView.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = look.Window;
+        var sheet = look.Shafts;
+        _shaftMaterials[0].Color = sheet;
+        // The patch on the floor reads stronger than the air it passes through.
+        _shaftMaterials[1].Color = sheet.WithAlpha(MathF.Min(1, sheet.A * 3.2f));
+    }
+
+    /// <summary>Switches the lamps: the floor lamp's light and the glow in its shade, the pendants' lights and bulbs.</summary>
     public void SetLamp(bool on)
     {
         LampLight.Enabled = on;
-        _lampShade.Material!.EmissionColor = on ? Color.Hex("#7A5A30") : Color.Black;
+        _lampShade.Material!.EmissionColor = on ? HomeLamps.ShadeGlow : Color.Black;
+        foreach (var (light, bulb) in _pendants)
+        {
+            light.Enabled = on;
+            bulb.EmissionColor = on ? HomeLamps.BulbGlow : Color.Black;
+        }
     }
 
     /// <summary>

@@ -10,16 +10,23 @@ internal static class HomeLamps
     public static readonly Color Warm = Color.Hex("#FFD59A");
     static readonly Color Bulb = Color.Hex("#FFF3D2");
 
-    /// <summary>A cord down from <paramref name="ceiling"/> to a small dome shade with a glowing bulb.</summary>
-    public static GameObject Pendant(Transform parent, Vector3 ceiling, Color shade)
+    public const string PendantLight = "pendant_light";
+    /// <summary>How the shades and bulbs glow while their lamp is lit.</summary>
+    public static readonly Color ShadeGlow = Color.Hex("#7A5A30"), BulbGlow = Color.Hex("#FFE2A8");
+
+    /// <summary>
+    /// A cord down from <paramref name="ceiling"/> to a small dome shade with a bulb, and a warm point light
+    /// "pendant_light" under it that starts switched off.
+    /// </summary>
+    public static GameObject Pendant(Transform parent, Vector3 ceiling, Color shade, float drop = 0.55f)
     {
         var pendant = SceneKit.Group("pendant", parent, ceiling).Transform;
-        const float drop = 0.55f;
         SceneKit.Piece("cord", pendant, PrimitiveType.Cylinder, new Vector3(0, -drop / 2, 0), new Vector3(0.012f, drop / 2, 0.012f), Color.Hex("#8E726A"));
         SceneKit.Piece("rose", pendant, PrimitiveType.Cylinder, new Vector3(0, -0.01f, 0), new Vector3(0.09f, 0.01f, 0.09f), Palette.Cream);
         var dome = new MeshBuilder().Lathe(new[] { new Vector2(0.2f, -0.16f), new Vector2(0.18f, -0.1f), new Vector2(0.12f, -0.03f), new Vector2(0.03f, 0), new Vector2(0, 0.005f) }, 20, Color.White);
         SceneKit.Piece("shade", pendant, dome.Build("dome"), new Vector3(0, -drop, 0), Vector3.One, SceneKit.Paint(shade));
-        SceneKit.Piece("bulb", pendant, PrimitiveType.Sphere, new Vector3(0, -drop - 0.12f, 0), new Vector3(0.08f), SceneKit.Paint(Bulb, MaterialShader.Unlit));
+        SceneKit.Piece("bulb", pendant, PrimitiveType.Sphere, new Vector3(0, -drop - 0.12f, 0), new Vector3(0.08f), new Material("bulb", MaterialShader.Lit) { Color = Bulb });
+        SceneKit.Lamp(PendantLight, pendant, LightType.Point, new Vector3(0, -drop - 0.2f, 0), Vector3.Zero, Warm, 1.1f, 2.6f).Enabled = false;
         return pendant.GameObject;
     }
 

@@ -225,7 +225,7 @@ internal static class HomeLivingRoom
         SceneKit.Block("board", wallShelf, new Vector3(-0.2f, 0, -0.3f), new Vector3(0, 0.03f, 0.3f), Oak);
         HomeKit.Plant("tiny_plant", wallShelf, new Vector3(-0.1f, 0.03f, -0.15f), 0.2f, Palette.Citrus, 2);
         HomeKit.Jar(wallShelf, new Vector3(-0.1f, 0.03f, 0.12f), 0.1f, Palette.Rose, Palette.Cream);
-        // Off the line from the sofa close-up to her head, where it would sit on it like a hat.
-        HomeLamps.Pendant(t, new Vector3(4.95f, HomeShell.Ceiling, 8.0f), Palette.Yuzu);
+        // High and near enough to the sofa that her close-up looks under it: further back it sat on her head like a hat.
+        HomeLamps.Pendant(t, new Vector3(4.95f, HomeShell.Ceiling, 7.6f), Palette.Yuzu, drop: 0.36f);
     }
 }

@@ -15,8 +15,6 @@ public static class HomeScene
     public const string SystemName = "HomeSystem";
     public const float AmbientIntensity = 0.6f;
     public const float ThemeVolume = 0.7f, BackgroundVolume = 0.6f;
-    /// <summary>The sun's colour at the band intensity 5 reads as a soft warm daylight.</summary>
-    static readonly Color SunAtFive = Color.Hex("#FFE6C4") * (0.9f / 5f);
 
     public static void Build()
     {
@@ -38,10 +36,12 @@ public static class HomeScene
         var love = ui.Canvas.GameObject.AddComponent<LoveDegree>();
         love.Obj_lovedegree = ui.LoveBar;
         love.text_lovedegree = ui.LoveLevel;
+        Pad.PadHome.SeatTablet();
         HomeColliders.Add();
         Furniture.HomeFurniture.Attach(home.Camera, ui.Canvas.RectTransform);
         Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
         Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
+        Pad.PadHome.Attach(home.Camera, ui.Canvas.RectTransform);
         // The still rooms and furniture draw as a few merged meshes; her figures move all the time and keep their own.
         foreach (var root in SceneManager.ActiveScene.RootObjects.ToArray()) StaticBatching.Combine(root, go => go == home.Figures);
     }
@@ -75,11 +75,15 @@ public static class HomeScene
         home.WindowView.Enabled = false;
         var light = system.AddComponent<Timelight>();
         light.Img_Outside_Back = home.WindowView.GameObject.AddComponent<SpriteRenderer>();
-        home.Sun.Color = SunAtFive;
         light.LightShadow = home.Sun.GameObject;
         light.Light_Middle_Baking = home.Fill.GameObject;
         light.Light_Pseudo_Volumetri_lighting = [home.LightShafts];
         RenderSettings.AmbientIntensity = AmbientIntensity;
+        // Over the bands, the colours of the very hour and the lamps at dusk.
+        var hour = system.AddComponent<HourLight>();
+        hour.Sun = home.Sun;
+        hour.Look = h => home.Tint(HomeLook.At(h));
+        hour.Lamps = home.SetLamp;
         system.AddComponent<Temp_skybox>().usually = Resources.Load<Material>(LightBand.SkyFolder + "Usually");
         // The apartment lights its ceiling for the look it was built with; from here the band's sky does.
         system.AddComponent<AmbientGlow>().Surfaces = [(Surface("apartment/ceiling"), 0.75f), (Surface("apartment/beam"), 0.5f)];

@@ -93,12 +93,12 @@ internal static class HomeShell
 
         // Wainscot panels with a rail, and skirting, where no furniture hides the wall.
         SceneKit.Block("wainscot", t, new Vector3(2.5f, Floor, Back - 0.012f), new Vector3(Right, 0.9f, Back), Wainscot);
-        SceneKit.Block("rail", t, new Vector3(2.5f, 0.9f, Back - 0.028f), new Vector3(Right, 0.94f, Back), Trim);
         SceneKit.Block("wainscot", t, new Vector3(Right - 0.012f, Floor, Front), new Vector3(Right, 0.9f, Back), Wainscot);
-        SceneKit.Block("rail", t, new Vector3(Right - 0.028f, 0.9f, Front), new Vector3(Right, 0.94f, Back), Trim);
-        SceneKit.Block("skirting", t, new Vector3(2.5f, Floor, Back - 0.022f), new Vector3(Right, 0.15f, Back), Trim);
-        SceneKit.Block("skirting", t, new Vector3(Right - 0.022f, Floor, Front), new Vector3(Right, 0.15f, Back), Trim);
-        SceneKit.Block("skirting", t, new Vector3(Left, Floor, Front), new Vector3(Left + 0.02f, 0.15f, 5.8f), Trim);
+        Moulding("rail", t, new Vector3(2.5f, 0.9f, Back), new Vector3(Right, 0.9f, Back), -Vector3.UnitZ, 0.04f, 0.028f);
+        Moulding("rail", t, new Vector3(Right, 0.9f, Front), new Vector3(Right, 0.9f, Back), -Vector3.UnitX, 0.04f, 0.028f);
+        Moulding("skirting", t, new Vector3(2.5f, Floor, Back), new Vector3(Right, Floor, Back), -Vector3.UnitZ, 0.15f - Floor, 0.022f);
+        Moulding("skirting", t, new Vector3(Right, Floor, Front), new Vector3(Right, Floor, Back), -Vector3.UnitX, 0.15f - Floor, 0.022f);
+        Moulding("skirting", t, new Vector3(Left, Floor, Front), new Vector3(Left, Floor, 5.8f), Vector3.UnitX, 0.15f - Floor, 0.02f);
 
         // The cut edges of the dollhouse, framed in wood.
         // Wide enough that the camera at either end of its rail never looks past it into the void.
@@ -111,6 +111,9 @@ internal static class HomeShell
         SceneKit.Block("edge_bead", t, new Vector3(Left + 0.012f, Floor, Front - 0.02f), new Vector3(Left + 0.04f, Ceiling, Front + 0.03f), Color.Hex("#E8C9A2"));
         SceneKit.Block("edge_bead", t, new Vector3(Right - 0.04f, Floor, Front - 0.02f), new Vector3(Right - 0.012f, Ceiling, Front + 0.03f), Color.Hex("#E8C9A2"));
     }
+
+    static void Moulding(string name, Transform t, Vector3 from, Vector3 to, Vector3 outward, float height, float depth) =>
+        SceneKit.Piece(name, t, new MeshBuilder().Moulding(from, to, outward, height, depth, Trim).Build(name), Vector3.Zero, Vector3.One, SceneKit.Paint(Color.White));
 
     static (Material, float)[] CeilingAndBeams(Transform t)
     {

@@ -52,6 +52,10 @@ public static class MiniGamePrefabs
         var quitter = root.GameObject.AddComponent<MiniGameCanvas>();
 
         var main = UiKit.Stretch("MainCanvas", root);
+        // The sky goes on above the painted strip on screens taller than 16:9.
+        var sky = UiKit.Stretch("Sky", main).GameObject.AddComponent<Image>();
+        sky.Color = RunnerScenery.Sky;
+        sky.RaycastTarget = false;
         var strip = Picture("strip");
         var map = main.GameObject.AddComponent<Maplogic>();
         for (int i = 0; i < 2; i++)

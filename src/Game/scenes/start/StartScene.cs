@@ -30,7 +30,9 @@ public static class StartScene
         var canvas = UiKit.Canvas("MainCanvas", MainOrder);
         canvas.GameObject.AddComponent<Velquist.Game.Core.MainView>();
         var root = canvas.RectTransform;
-        UiKit.Stretch("Backdrop", root).GameObject.AddComponent<RawImage>().Texture = StartArt.Backdrop();
+        var backdrop = UiKit.Stretch("Backdrop", root).GameObject;
+        backdrop.AddComponent<RawImage>().Texture = StartArt.Backdrop();
+        backdrop.AddComponent<Velquist.Game.Core.CoverImage>();
         var portrait = UiKit.Rect("Yuzu", root, UiKit.BottomLeft, new Vector2(300, 0), new Vector2(650, 800));
         portrait.GameObject.AddComponent<RawImage>().Texture = YuzuPortrait.Paint();
         portrait.GameObject.GetComponent<RawImage>()!.RaycastTarget = false;

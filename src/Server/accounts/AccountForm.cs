@@ -1,0 +1,49 @@
+using System.Text.RegularExpressions;
+
+namespace Velquist.Server.Accounts;
+
+/// <summary>
+/// The two fields the game posts, read and checked. A request the game itself could send with a bad value
+/// (an empty or odd e-mail) gets the reply form it shows to the player; one that the game never sends (no
+/// form, a field missing, a password that is no SHA-256) is malformed and gets a 400.
+/// </summary>
+public sealed partial record AccountForm(string Email, string EmailKey, string Digest)
+{
+    public const int MaxEmailLength = 254;
+
+    /// <summary>The form, or the reply that refuses it.</summary>
+    public static async Task<(AccountForm? Form, IResult? Refusal)> ReadAsync(HttpRequest request, CancellationToken cancel)
+    {
+        if (!request.HasFormContentType) return (null, AccountReplies.Malformed("请求须为表单"));
+        IFormCollection fields;
+        try { fields = await request.ReadFormAsync(cancel); }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return (null, AccountReplies.Malformed("请求内容过大", e.StatusCode));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+        {
+            return (null, AccountReplies.Malformed("表单无法读取"));
+        }
+        // The game leaves an empty field out, so no account is an empty one; a password is never empty.
+        var account = fields["account"] switch { [] => "", [{ } one] => one, _ => null };
+        if (account is null || fields["password"] is not [{ } password])
+            return (null, AccountReplies.Malformed("请求须有一个 account 和一个 password"));
+        if (!Sha256Hex().IsMatch(password)) return (null, AccountReplies.Malformed("密码格式不正确"));
+        var email = account.Trim();
+        return (new AccountForm(email, email.ToLowerInvariant(), password.ToLowerInvariant()), null);
+    }
+
+    /// <summary>Why this e-mail cannot open an account, or null when it can.</summary>
+    public string? EmailProblem() =>
+        Email.Length == 0 ? "邮箱地址不能为空"
+        : Email.Length > MaxEmailLength ? "邮箱地址过长"
+        : !EmailShape().IsMatch(Email) ? "邮箱地址格式不正确"
+        : null;
+
+    [GeneratedRegex("^[0-9a-fA-F]{64}$")]
+    private static partial Regex Sha256Hex();
+
+    [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s]+$")]
+    private static partial Regex EmailShape();
+}

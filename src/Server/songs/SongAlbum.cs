@@ -1,0 +1,3 @@
+namespace Velquist.Server.Songs;
+
+public sealed record SongAlbum(long Id, string Name);

@@ -1,0 +1,3 @@
+namespace Velquist.Server.Songs;
+
+public sealed record SongArtist(long Id, string Name);

@@ -1,0 +1,33 @@
+namespace Velquist.Server.Storage;
+
+/// <summary>
+/// Everything the service keeps: accounts and each account's save copies. One implementation per
+/// database; every operation is one short transaction, so several server processes can share a store.
+/// </summary>
+public interface IServerStore
+{
+    /// <summary>Creates the tables when they are missing; safe to run on every start.</summary>
+    Task InitializeAsync(CancellationToken cancel = default);
+
+    /// <summary>A new account with the next UID (10001 first), or null when the e-mail key is taken.</summary>
+    Task<StoredAccount?> CreateAccountAsync(NewAccount account, CancellationToken cancel = default);
+
+    Task<StoredAccount?> FindAccountAsync(string emailKey, CancellationToken cancel = default);
+
+    Task<bool> AccountExistsAsync(int uid, CancellationToken cancel = default);
+
+    /// <summary>Replaces the account's token (kept as its SHA-256 only).</summary>
+    Task SetTokenHashAsync(int uid, byte[] tokenHash, CancellationToken cancel = default);
+
+    /// <summary>Adds a save copy as the newest and drops all but the newest <paramref name="keep"/> of that UID.</summary>
+    Task AddSaveAsync(int uid, byte[] archive, int keep, CancellationToken cancel = default);
+
+    /// <summary>The newest copy's bytes, or null when the UID has none.</summary>
+    Task<byte[]?> NewestSaveAsync(int uid, CancellationToken cancel = default);
+
+    /// <summary>The UID's copies, newest first, without their bytes.</summary>
+    Task<IReadOnlyList<SaveCopy>> SavesAsync(int uid, CancellationToken cancel = default);
+
+    /// <summary>Removes the newest copy so that the one before it is sent again; false when there was none.</summary>
+    Task<bool> DropNewestSaveAsync(int uid, CancellationToken cancel = default);
+}

@@ -1,0 +1,7 @@
+namespace Velquist.Server.Sync;
+
+public enum SyncCommand
+{
+    Upload,
+    Download,
+}

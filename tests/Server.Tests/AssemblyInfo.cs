@@ -1,0 +1,1 @@
+[assembly: TestCollectionOrderer("Velquist.Tests.LastCollectionOrderer", "Velquist.Server.Tests")]

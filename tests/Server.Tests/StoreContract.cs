@@ -1,0 +1,97 @@
+using System.Security.Cryptography;
+using Velquist.Server.Storage;
+
+namespace Velquist.Server.Tests;
+
+/// <summary>What every store must do, run against each database the server can use.</summary>
+public abstract class StoreContract
+{
+    /// <summary>A fresh, empty store, initialized.</summary>
+    protected abstract Task<IServerStore> FreshAsync();
+
+    static NewAccount Account(string email) =>
+        new(email, email.ToLowerInvariant(), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32), 1000, RandomNumberGenerator.GetBytes(32));
+
+    [SkippableFact]
+    public async Task Accounts_get_UIDs_from_10001_and_a_taken_key_gets_none()
+    {
+        var store = await FreshAsync();
+        var first = await store.CreateAccountAsync(Account("Yuzu@Example.cn"));
+        var second = await store.CreateAccountAsync(Account("lemon@example.cn"));
+        Assert.Equal((10001, 10002), (first!.Uid, second!.Uid));
+        Assert.Null(await store.CreateAccountAsync(Account("YUZU@example.cn")));
+
+        var found = await store.FindAccountAsync("yuzu@example.cn");
+        Assert.Equal(("Yuzu@Example.cn", 1000), (found!.Email, found.Iterations));
+        Assert.Equal(first.Salt, found.Salt);
+        Assert.Equal(first.PasswordHash, found.PasswordHash);
+        Assert.Null(await store.FindAccountAsync("nobody@example.cn"));
+        Assert.True(await store.AccountExistsAsync(10002));
+        Assert.False(await store.AccountExistsAsync(10003));
+    }
+
+    [SkippableFact]
+    public async Task Accounts_created_at_once_get_distinct_UIDs_and_one_key_only_once()
+    {
+        var store = await FreshAsync();
+        var many = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => store.CreateAccountAsync(Account($"p{i}@example.cn"))));
+        Assert.Equal(Enumerable.Range(10001, 8), many.Select(a => a!.Uid).Order());
+        var twins = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => store.CreateAccountAsync(Account("twin@example.cn"))));
+        Assert.Single(twins, a => a is not null);
+    }
+
+    [SkippableFact]
+    public async Task A_token_hash_is_replaced()
+    {
+        var store = await FreshAsync();
+        var account = await store.CreateAccountAsync(Account("yuzu@example.cn"));
+        await store.SetTokenHashAsync(account!.Uid, new byte[32]);
+        // Nothing reads a token back; replacing it must leave the account whole.
+        Assert.Equal(account.PasswordHash, (await store.FindAccountAsync("yuzu@example.cn"))!.PasswordHash);
+    }
+
+    [SkippableFact]
+    public async Task Saves_keep_the_newest_copies_per_UID_and_dropping_the_newest_brings_back_the_one_before()
+    {
+        var store = await FreshAsync();
+        var yuzu = (await store.CreateAccountAsync(Account("yuzu@example.cn")))!.Uid;
+        var lemon = (await store.CreateAccountAsync(Account("lemon@example.cn")))!.Uid;
+        Assert.Null(await store.NewestSaveAsync(yuzu));
+        Assert.False(await store.DropNewestSaveAsync(yuzu));
+
+        for (byte i = 1; i <= 7; i++) await store.AddSaveAsync(yuzu, [i, i, i], keep: 5);
+        await store.AddSaveAsync(lemon, [42], keep: 5);
+
+        var copies = await store.SavesAsync(yuzu);
+        Assert.Equal(5, copies.Count);
+        Assert.True(copies.Zip(copies.Skip(1)).All(p => p.First.Id > p.Second.Id), "newest first");
+        Assert.All(copies, c => Assert.Equal(3, c.Size));
+        Assert.Equal(new byte[] { 7, 7, 7 }, await store.NewestSaveAsync(yuzu));
+        Assert.Equal(new byte[] { 42 }, await store.NewestSaveAsync(lemon));
+
+        Assert.True(await store.DropNewestSaveAsync(yuzu));
+        Assert.Equal(new byte[] { 6, 6, 6 }, await store.NewestSaveAsync(yuzu));
+        Assert.Equal(new byte[] { 42 }, await store.NewestSaveAsync(lemon));
+    }
+
+    [SkippableFact]
+    public async Task A_copy_of_8_MiB_is_stored_whole()
+    {
+        var store = await FreshAsync();
+        var uid = (await store.CreateAccountAsync(Account("yuzu@example.cn")))!.Uid;
+        var big = RandomNumberGenerator.GetBytes(8 << 20);
+        await store.AddSaveAsync(uid, big, keep: 5);
+        Assert.Equal(big, await store.NewestSaveAsync(uid));
+    }
+
+    [SkippableFact]
+    public async Task Initializing_again_keeps_what_is_stored()
+    {
+        var store = await FreshAsync();
+        var uid = (await store.CreateAccountAsync(Account("yuzu@example.cn")))!.Uid;
+        await store.AddSaveAsync(uid, [1], keep: 5);
+        await store.InitializeAsync();
+        Assert.Equal(10002, (await store.CreateAccountAsync(Account("lemon@example.cn")))!.Uid);
+        Assert.Equal(new byte[] { 1 }, await store.NewestSaveAsync(uid));
+    }
+}

@@ -1,0 +1,227 @@
+using System.Net.Sockets;
+using System.Text;
+using Velquist.Server.Host;
+
+namespace Velquist.Server.Tests;
+
+/// <summary>The sync port against clients that split, stall, break off and send rubbish.</summary>
+public sealed class SyncTests : IAsyncLifetime
+{
+    RunningServer _server = null!;
+    int _uid;
+
+    public async Task InitializeAsync()
+    {
+        _server = await RunningServer.StartAsync();
+        _uid = await _server.SignUpAsync("yuzu@example.cn");
+    }
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    int Port => _server.SyncPort;
+
+    public static TheoryData<int[]> HeaderSplits => new()
+    {
+        { new[] { 16 } },
+        { new[] { 6, 10 } },
+        { new[] { 1, 2, 3, 4, 5, 1 } },
+        { new[] { 3, 13 } },
+        { new[] { 6, 4, 6 } },
+        { Enumerable.Repeat(1, 16).ToArray() },
+    };
+
+    [Theory, MemberData(nameof(HeaderSplits))]
+    public async Task An_upload_whose_header_comes_in_any_pieces_is_sent_back_by_a_download(int[] split)
+    {
+        var archive = SyncWire.Save("split " + string.Join(",", split));
+        var header = SyncWire.Header("UPLOAD", _uid.ToString());
+        var pieces = new List<byte[]>();
+        int at = 0;
+        foreach (var n in split) { pieces.Add(header[at..(at + n)]); at += n; }
+        pieces.Add(archive);
+        await SyncWire.SendAsync(Port, [.. pieces]);
+
+        Assert.Equal(archive, await SyncWire.DownloadAsync(Port, _uid));
+    }
+
+    [Fact]
+    public async Task The_header_and_the_archive_may_arrive_in_one_write()
+    {
+        var archive = SyncWire.Save("one write");
+        await SyncWire.SendAsync(Port, [.. SyncWire.Header("UPLOAD", _uid.ToString()), .. archive]);
+        Assert.Equal(archive, await SyncWire.DownloadAsync(Port, _uid));
+    }
+
+    [Fact]
+    public async Task A_download_without_a_copy_is_closed_at_once_with_nothing_sent()
+    {
+        Assert.Empty(await SyncWire.DownloadAsync(Port, _uid));
+    }
+
+    public static TheoryData<string, byte[]> BadUploads()
+    {
+        var good = SyncWire.Save("other");
+        // A stored entry's text starts after its 30-byte local header and name: one byte changed there breaks only its checksum.
+        var crc = SyncWire.Archive(System.IO.Compression.CompressionLevel.NoCompression, ("diary.xml", "<root />"));
+        crc[30 + "diary.xml".Length + 1] ^= 0x01;
+        return new()
+        {
+            { "text", Encoding.UTF8.GetBytes("this is not a zip at all") },
+            { "cut in half", good[..(good.Length / 2)] },
+            { "cut before the last byte", good[..^1] },
+            { "a broken checksum", crc },
+            { "an empty zip", SyncWire.Archive() },
+            { "257 entries", SyncWire.Archive(Enumerable.Range(0, 257).Select(i => ($"f{i}.xml", "<root />")).ToArray()) },
+            { "9 MiB unpacked", SyncWire.Archive(("big.xml", new string('a', 9 << 20))) },
+        };
+    }
+
+    [Theory, MemberData(nameof(BadUploads))]
+    public async Task An_upload_that_is_no_archive_within_the_limits_leaves_the_good_copy(string what, byte[] upload)
+    {
+        var good = SyncWire.Save("good");
+        await SyncWire.UploadAsync(Port, _uid, good);
+
+        await SyncWire.UploadAsync(Port, _uid, upload);
+
+        var sent = await SyncWire.DownloadAsync(Port, _uid);
+        Assert.True(good.AsSpan().SequenceEqual(sent), what);
+        Assert.Single(await _server.Store.SavesAsync(_uid));
+    }
+
+    [Fact]
+    public async Task An_upload_over_8_MiB_is_refused_before_it_is_read_whole()
+    {
+        var good = SyncWire.Save("good");
+        await SyncWire.UploadAsync(Port, _uid, good);
+
+        using var client = await SyncWire.ConnectAsync(Port);
+        var stream = client.GetStream();
+        await stream.WriteAsync(SyncWire.Header("UPLOAD", _uid.ToString()));
+        var chunk = new byte[1 << 20];
+        var refused = false;
+        try
+        {
+            // Far more than the limit: the server must close on us long before the end.
+            for (int i = 0; i < 64; i++) await stream.WriteAsync(chunk);
+        }
+        catch (IOException) { refused = true; }
+
+        Assert.True(refused, "the server read 64 MiB of an upload");
+        Assert.Equal(good, await SyncWire.DownloadAsync(Port, _uid));
+    }
+
+    public static TheoryData<string, byte[]> BadHeaders() => new()
+    {
+        { "another command", SyncWire.Header("DELETE", "10001") },
+        { "lower-case command", SyncWire.Header("upload", "10001") },
+        { "letters after the digits", SyncWire.Header("GETDAT", "10001abcde") },
+        { "a digit after the padding", [.. Encoding.ASCII.GetBytes("GETDAT10001"), 0, 0, (byte)'1', 0, 0] },
+        { "UID below 10001", SyncWire.Header("GETDAT", "10000") },
+        { "UID of no account", SyncWire.Header("GETDAT", "99999") },
+        { "no UID", SyncWire.Header("GETDAT", "") },
+    };
+
+    [Theory, MemberData(nameof(BadHeaders))]
+    public async Task A_header_the_game_never_sends_is_closed_without_an_answer(string what, byte[] header)
+    {
+        await SyncWire.UploadAsync(Port, _uid, SyncWire.Save("kept"));
+        using var client = await SyncWire.ConnectAsync(Port);
+        var stream = client.GetStream();
+        await stream.WriteAsync(header);
+
+        Assert.True((await SyncWire.ReadToCloseAsync(stream)).Length == 0, what);
+    }
+
+    [Fact]
+    public async Task A_client_that_stalls_in_the_header_is_dropped()
+    {
+        using var client = await SyncWire.ConnectAsync(Port);
+        var stream = client.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes("GETDAT100"));
+        // The header never completes: the server's header time-out closes the connection.
+        Assert.Empty(await SyncWire.ReadToCloseAsync(stream));
+    }
+
+    [Fact]
+    public async Task A_client_that_stalls_or_breaks_off_mid_upload_leaves_the_good_copy()
+    {
+        var good = SyncWire.Save("good");
+        await SyncWire.UploadAsync(Port, _uid, good);
+        var other = SyncWire.Save("a longer, newer save that never arrives whole");
+
+        // A stall: half the archive, then silence until the idle time-out drops it.
+        using (var stalled = await SyncWire.ConnectAsync(Port))
+        {
+            var stream = stalled.GetStream();
+            await stream.WriteAsync(SyncWire.Header("UPLOAD", _uid.ToString()));
+            await stream.WriteAsync(other.AsMemory(0, other.Length / 2));
+            await SyncWire.ReadToCloseAsync(stream);
+        }
+        // A reset: half the archive, then the connection is torn down rather than closed.
+        using (var reset = await SyncWire.ConnectAsync(Port))
+        {
+            var stream = reset.GetStream();
+            await stream.WriteAsync(SyncWire.Header("UPLOAD", _uid.ToString()));
+            await stream.WriteAsync(other.AsMemory(0, other.Length / 2));
+            reset.Client.LingerState = new LingerOption(true, 0);
+            reset.Client.Close();
+        }
+
+        Assert.Equal(good, await SyncWire.DownloadAsync(Port, _uid));
+        Assert.Single(await _server.Store.SavesAsync(_uid));
+    }
+
+    [Fact]
+    public async Task The_last_five_copies_are_kept_and_a_rollback_sends_the_one_before()
+    {
+        var saves = Enumerable.Range(1, 7).Select(i => SyncWire.Save($"save {i}")).ToList();
+        foreach (var save in saves) await SyncWire.UploadAsync(Port, _uid, save);
+
+        var copies = await _server.Store.SavesAsync(_uid);
+        Assert.Equal(5, copies.Count);
+        Assert.Equal(saves[^1], await SyncWire.DownloadAsync(Port, _uid));
+
+        var output = new StringWriter();
+        Assert.Equal(0, await SaveCommands.RunAsync(["rollback", _uid.ToString()], _server.Store, output));
+        Assert.Contains("newest copy removed", output.ToString());
+        Assert.Equal(saves[^2], await SyncWire.DownloadAsync(Port, _uid));
+        Assert.Equal(4, (await _server.Store.SavesAsync(_uid)).Count);
+    }
+
+    [Fact]
+    public async Task Connections_past_the_limit_are_closed_at_once_and_served_again_when_slots_free()
+    {
+        await using var small = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { MaxConnections = 2 } });
+        var uid = await small.SignUpAsync("yuzu@example.cn");
+        var save = SyncWire.Save("kept");
+        await SyncWire.UploadAsync(small.SyncPort, uid, save);
+
+        using var one = await SyncWire.ConnectAsync(small.SyncPort);
+        using var two = await SyncWire.ConnectAsync(small.SyncPort);
+        // Both slots are held by clients that say nothing; a third, complete request finds none free.
+        using (var third = await SyncWire.ConnectAsync(small.SyncPort))
+        {
+            var stream = third.GetStream();
+            try { await stream.WriteAsync(SyncWire.Header("GETDAT", uid.ToString())); }
+            catch (IOException) { }
+            Assert.Empty(await SyncWire.ReadToCloseAsync(stream));
+        }
+        await SyncWire.ReadToCloseAsync(one.GetStream());
+        await SyncWire.ReadToCloseAsync(two.GetStream());
+        Assert.Equal(save, await SyncWire.DownloadAsync(small.SyncPort, uid));
+    }
+
+    [Fact]
+    public async Task Two_players_copies_stay_apart()
+    {
+        var other = await _server.SignUpAsync("lemon@example.cn");
+        var mine = SyncWire.Save("mine");
+        var theirs = SyncWire.Save("theirs");
+        await SyncWire.UploadAsync(Port, _uid, mine);
+        await SyncWire.UploadAsync(Port, other, theirs);
+
+        Assert.Equal(mine, await SyncWire.DownloadAsync(Port, _uid));
+        Assert.Equal(theirs, await SyncWire.DownloadAsync(Port, other));
+    }
+}
