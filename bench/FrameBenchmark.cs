@@ -5,19 +5,23 @@ using Velquist.Engine;
 namespace Velquist.Bench;
 
 /// <summary>
-/// The CPU cost of one headless frame (update, layout, no drawing): of the start scene, and of the home in
-/// the afternoon, where every fixed step polls the save files (affection, sensitivity, the at-home check), and of its courtyard.
+/// The CPU cost of one headless frame (update, layout, no drawing) of the start screen, of the home in
+/// the afternoon, where every fixed step polls the save files (affection, sensitivity, the at-home check),
+/// of its courtyard and of the runner on the TV, plus what building the frame's UI draw list adds (the
+/// window host does it every frame; the headless host draws nothing).
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
     static readonly DateTime Afternoon = new(2026, 12, 23, 13, 0, 0);
+    readonly UiDrawList _ui = new();
     HeadlessHost _host = null!;
+    string _dir = "";
 
-    [GlobalSetup(Target = nameof(Frame))]
-    public void Setup() => _host = Start();
+    [GlobalSetup(Targets = [nameof(StartFrame), nameof(StartFrameWithUi)])]
+    public void SetupStart() => _host = Start();
 
-    [GlobalSetup(Target = nameof(HomeFrame))]
+    [GlobalSetup(Targets = [nameof(HomeFrame), nameof(HomeFrameWithUi)])]
     public void SetupHome()
     {
         _host = Start();
@@ -36,19 +40,33 @@ public class FrameBenchmark
         _host.Driver.Frames(60);
     }
 
-    static HeadlessHost Start()
+    [GlobalSetup(Targets = [nameof(RunnerFrame), nameof(RunnerFrameWithUi)])]
+    public void SetupRunner()
     {
-        var dir = Directory.CreateTempSubdirectory("velquist-bench").FullName;
-        var host = new HeadlessHost(new HostOptions { Headless = true, DataDir = dir, Clock = Afternoon });
-        host.Driver.Frames(120); // past the opening tweens
+        SetupHome();
+        GameRoutes.IntoTheRunner(_host.Driver);
+    }
+
+    HeadlessHost Start()
+    {
+        _dir = Directory.CreateTempSubdirectory("velquist-bench").FullName;
+        var host = new HeadlessHost(new HostOptions { Headless = true, DataDir = _dir, Clock = Afternoon });
+        GameRoutes.PastTheOpening(host.Driver);
         return host;
     }
 
-    [Benchmark]
-    public void Frame() => _host.RunFrame();
+    [Benchmark] public void StartFrame() => _host.RunFrame();
+    [Benchmark] public void HomeFrame() => _host.RunFrame();
+    [Benchmark] public void RunnerFrame() => _host.RunFrame();
+    [Benchmark] public void StartFrameWithUi() => FrameWithUi();
+    [Benchmark] public void HomeFrameWithUi() => FrameWithUi();
+    [Benchmark] public void RunnerFrameWithUi() => FrameWithUi();
 
-    [Benchmark]
-    public void HomeFrame() => _host.RunFrame();
+    void FrameWithUi()
+    {
+        _host.RunFrame();
+        RenderHooks.BuildUi!(_ui);
+    }
 
     [Benchmark]
     public void YardFrame() => _host.RunFrame();
@@ -57,6 +75,7 @@ public class FrameBenchmark
     public void Cleanup()
     {
         _host.Dispose();
+        Directory.Delete(_dir, recursive: true);
         Debug.WriteToStandardError = true;
     }
 }

@@ -4,11 +4,16 @@ namespace Velquist.Bench;
 
 public static class Program
 {
-    /// <summary>Runs the benchmarks, or with "--export-sounds FOLDER" writes the game's sounds as WAV files.</summary>
+    /// <summary>
+    /// Runs the benchmarks; "--export-sounds FOLDER" writes the game's sounds as WAV files instead, and
+    /// "--window [SECONDS]" measures frame rates in a real window.
+    /// </summary>
     public static void Main(string[] args)
     {
         if (args is ["--export-sounds", var folder])
             SoundExport.Run(folder);
+        else if (args is ["--window", .. var rest])
+            WindowBenchmark.Run(rest is [var s] ? double.Parse(s, System.Globalization.CultureInfo.InvariantCulture) : 5);
         else
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

@@ -14,9 +14,11 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? SettingsPath { get; init; }
+    /// <summary>Frames a second the window holds to, 0 for as fast as it can; null leaves it to the game.</summary>
+    public int? FrameRate { get; init; }
 
     public const string Usage =
-        "usage: Velquist [--headless] [--verbose] [--script FILE] [--data-dir DIR] [--config-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE]";
+        "usage: Velquist [--headless] [--verbose] [--script FILE] [--data-dir DIR] [--config-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE] [--fps N]";
 
     public static readonly string[] ClockFormats = { "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss" };
 
@@ -37,6 +39,7 @@ public sealed record HostOptions
                 "--settings" => o with { SettingsPath = Value() },
                 "--clock" => o with { Clock = ParseClock(Value()) },
                 "--size" => WithSize(o, Value()),
+                "--fps" => WithFrameRate(o, Value()),
                 _ => throw new FormatException($"unknown option '{args[i]}'"),
             };
         }
@@ -58,6 +61,11 @@ public sealed record HostOptions
     // A file in place of a folder would make every save fail: refuse it before anything runs.
     static string Folder(string option, string path) =>
         File.Exists(path) ? throw new FormatException($"{option} '{path}' is a file, not a folder") : path;
+
+    static HostOptions WithFrameRate(HostOptions o, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= 1000
+            ? o with { FrameRate = fps }
+            : throw new FormatException($"fps '{text}' is not a whole number from 0 (as fast as it can) to 1000");
 
     static HostOptions WithSize(HostOptions o, string text)
     {

@@ -18,7 +18,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     public WindowHost(HostOptions options, bool scripted)
     {
         _scripted = scripted;
-        _window = new RaylibWindow("Velquist · 岚川柚子", options.Width, options.Height);
+        _window = new RaylibWindow("Velquist · 岚川柚子", options.Width, options.Height) { FixedFrameRate = options.FrameRate };
         _renderer = new RaylibRenderer();
         _services = new RaylibPlatformServices(_window);
         Session = new GameSession(options, _services, OpenAudio());
@@ -32,6 +32,9 @@ public sealed class WindowHost : IGameHost, IDisposable
         Debug.LogWarning("no sound device: the game runs silently");
         return new VirtualAudioBackend();
     }
+
+    /// <summary>What the last drawn frame cost.</summary>
+    public FrameStats LastFrame => _renderer.LastFrame;
 
     public float RunFrame()
     {

@@ -17,6 +17,8 @@ internal sealed class GpuResources : IDisposable
 
     readonly Dictionary<Mesh, MeshEntry> _meshes = new();
     readonly Dictionary<Texture2D, TextureEntry> _textures = new();
+    readonly List<Mesh> _expiredMeshes = new();
+    readonly List<Texture2D> _expiredTextures = new();
     int _frame;
 
     public RlTexture White { get; } = new()
@@ -73,16 +75,24 @@ internal sealed class GpuResources : IDisposable
     public void EndFrame()
     {
         _frame++;
-        foreach (var (mesh, e) in _meshes.Where(kv => _frame - kv.Value.LastUsed > UnusedFramesBeforeRelease).ToList())
+        // Looked over once a second: what went unused stays a little longer, and a frame allocates nothing.
+        if (_frame % 60 != 0) return;
+        foreach (var (mesh, e) in _meshes)
+            if (_frame - e.LastUsed > UnusedFramesBeforeRelease) _expiredMeshes.Add(mesh);
+        foreach (var mesh in _expiredMeshes)
         {
-            Raylib.UnloadMesh(e.Gpu);
+            Raylib.UnloadMesh(_meshes[mesh].Gpu);
             _meshes.Remove(mesh);
         }
-        foreach (var (texture, e) in _textures.Where(kv => _frame - kv.Value.LastUsed > UnusedFramesBeforeRelease).ToList())
+        _expiredMeshes.Clear();
+        foreach (var (texture, e) in _textures)
+            if (_frame - e.LastUsed > UnusedFramesBeforeRelease) _expiredTextures.Add(texture);
+        foreach (var texture in _expiredTextures)
         {
-            Raylib.UnloadTexture(e.Gpu);
+            Raylib.UnloadTexture(_textures[texture].Gpu);
             _textures.Remove(texture);
         }
+        _expiredTextures.Clear();
     }
 
     public void Dispose()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Velquist.Engine;
 
@@ -8,6 +7,10 @@ namespace Velquist.Engine;
 /// Our surface shader: ambient light, up to eight lights with a wrapped Lambert term and a soft rim
 /// (or no lighting for unlit materials), vertex colour times tint times texture, plus emission.
 /// Lighting happens in the engine's own (left-handed) world space.
+/// A software rasterizer runs every path of a shader for every pixel, so each surface is drawn by a
+/// program made for it: with or without a picture to sample (only pictures may cut holes, so plain
+/// surfaces keep the early depth test), lit or not, and with exactly the directional, point and spot
+/// lights that reach it, each kind in a loop of its own.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -48,16 +51,17 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 emission;
-        uniform float unlit;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform int lightCount;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightDirType[8];
         uniform vec4 lightColorCone[8];
         out vec4 finalColor;
 
         const float Wrap = 0.25;
+        const int Directional = DIRECTIONAL_COUNT;
+        const int Points = Directional + POINT_COUNT;
+        const int Spots = Points + SPOT_COUNT;
 
         // Light above the knee rolls off towards a ceiling, so bright scenes keep their pastel hues instead of clipping to white.
         vec3 Shoulder(vec3 x)
@@ -68,12 +72,26 @@ internal sealed class LitShader : IDisposable
             return min(x, vec3(Knee)) + (Ceiling - Knee) * (1.0 - exp(-over / (Ceiling - Knee)));
         }
 
+        float Wrapped(vec3 n, vec3 l) { return clamp((dot(n, l) + Wrap) / (1.0 + Wrap), 0.0, 1.0); }
+
+        // Towards a point or spot light, with the fall-off of its range.
+        vec3 Towards(int i, out float att)
+        {
+            vec3 d = lightPosRange[i].xyz - fragPosition;
+            float dist = length(d);
+            float x = clamp(dist / lightPosRange[i].w, 0.0, 1.0);
+            att = (1.0 - x * x);
+            att *= att;
+            return d / max(dist, 1e-4);
+        }
+
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor * tint;
-            if (base.a < 0.004) discard;
-            if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
-
+            vec4 base = SAMPLE fragColor * tint;
+            CUTOUT
+        #if UNLIT
+            finalColor = vec4(base.rgb + emission, base.a);
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
@@ -81,102 +99,165 @@ internal sealed class LitShader : IDisposable
             // Ambient comes mostly from above: tops, sides and undersides of a shape read apart even in shade.
             vec3 light = ambient * mix(0.55, 1.0, n.y * 0.5 + 0.5);
             vec3 key = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < Directional; i++)
+                key += lightColorCone[i].rgb * Wrapped(n, -lightDirType[i].xyz);
+            for (int i = Directional; i < Points; i++)
             {
-                vec3 l;
-                float att = 1.0;
-                float type = lightDirType[i].w;
-                if (type < 0.5) l = -lightDirType[i].xyz;
-                else
-                {
-                    vec3 d = lightPosRange[i].xyz - fragPosition;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-4);
-                    float x = clamp(dist / lightPosRange[i].w, 0.0, 1.0);
-                    att = (1.0 - x * x);
-                    att *= att;
-                    if (type > 1.5)
-                    {
-                        float cosOuter = lightColorCone[i].w;
-                        att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.3), dot(-l, lightDirType[i].xyz));
-                    }
-                }
-                float wrapped = clamp((dot(n, l) + Wrap) / (1.0 + Wrap), 0.0, 1.0);
-                key += lightColorCone[i].rgb * wrapped * att;
+                float att;
+                vec3 l = Towards(i, att);
+                key += lightColorCone[i].rgb * Wrapped(n, l) * att;
+            }
+            for (int i = Points; i < Spots; i++)
+            {
+                float att;
+                vec3 l = Towards(i, att);
+                float cosOuter = lightColorCone[i].w;
+                att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.3), dot(-l, lightDirType[i].xyz));
+                key += lightColorCone[i].rgb * Wrapped(n, l) * att;
             }
             light += key;
 
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
-            light += rim * 0.3 * (ambient + 0.5 * key);
+            float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            light += edge * edge * edge * 0.3 * (ambient + 0.5 * key);
             finalColor = vec4(base.rgb * Shoulder(light) + emission, base.a);
+        #endif
         }
         """;
 
-    readonly Shader _shader;
-    readonly int _tint, _emission, _unlit, _uvRect, _ambient, _viewPos, _lightCount, _posRange, _dirType, _colorCone;
-    readonly Vector4[] _posRangeValues = new Vector4[MaxLights];
-    readonly Vector4[] _dirTypeValues = new Vector4[MaxLights];
-    readonly Vector4[] _colorConeValues = new Vector4[MaxLights];
-    RlMaterial _material;
-
-    public LitShader()
+    /// <summary>What a program is made for: a picture or not, lit or not, and how many lights of each kind.</summary>
+    readonly record struct Variant(bool Textured, bool Unlit, int Directional, int Point, int Spot)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the surface shader did not compile");
-        _tint = Raylib.GetShaderLocation(_shader, "tint");
-        _emission = Raylib.GetShaderLocation(_shader, "emission");
-        _unlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _uvRect = Raylib.GetShaderLocation(_shader, "uvRect");
-        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
-        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _lightCount = Raylib.GetShaderLocation(_shader, "lightCount");
-        _posRange = Raylib.GetShaderLocation(_shader, "lightPosRange");
-        _dirType = Raylib.GetShaderLocation(_shader, "lightDirType");
-        _colorCone = Raylib.GetShaderLocation(_shader, "lightColorCone");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        public string Source() => FragmentCode
+            .Replace("SAMPLE", Textured ? "texture(texture0, fragTexCoord) *" : "")
+            .Replace("CUTOUT", Textured ? "if (base.a < 0.004) discard;" : "")
+            .Replace("#if UNLIT", Unlit ? "#if 1" : "#if 0")
+            .Replace("DIRECTIONAL_COUNT", Directional.ToString())
+            .Replace("POINT_COUNT", Point.ToString())
+            .Replace("SPOT_COUNT", Spot.ToString());
     }
 
-    /// <summary>Sets what is the same for every surface a camera sees.</summary>
+    /// <summary>One compiled variant, with what was last sent to it so that unchanged uniforms are not sent again.</summary>
+    sealed class Program
+    {
+        public readonly Shader Shader;
+        public readonly int Tint, Emission, UvRect, Ambient, ViewPos, PosRange, DirType, ColorCone;
+        public Raylib_cs.Material Material;
+        public int CameraStamp = -1, LightMask = -1;
+
+        public Program(Variant variant)
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexCode, variant.Source());
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the surface shader {variant} did not compile");
+            Tint = Raylib.GetShaderLocation(Shader, "tint");
+            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            UvRect = Raylib.GetShaderLocation(Shader, "uvRect");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            PosRange = Raylib.GetShaderLocation(Shader, "lightPosRange");
+            DirType = Raylib.GetShaderLocation(Shader, "lightDirType");
+            ColorCone = Raylib.GetShaderLocation(Shader, "lightColorCone");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+    }
+
+    readonly Dictionary<Variant, Program> _programs = new();
+    readonly Vector4[] _posRange = new Vector4[MaxLights], _dirType = new Vector4[MaxLights], _colorCone = new Vector4[MaxLights];
+    readonly Vector4[] _sentPosRange = new Vector4[MaxLights], _sentDirType = new Vector4[MaxLights], _sentColorCone = new Vector4[MaxLights];
+    readonly LightType[] _types = new LightType[MaxLights];
+    int _lightCount, _cameraStamp;
+    Vector3 _ambient, _viewPosition;
+
+    public LitShader() => Get(new Variant(false, false, 0, 0, 0));
+
+    Program Get(Variant variant)
+    {
+        if (!_programs.TryGetValue(variant, out var p)) _programs[variant] = p = new Program(variant);
+        return p;
+    }
+
+    /// <summary>Takes what is the same for every surface a camera sees: ambient light, the eye and the frame's lights.</summary>
     public void BeginCamera(Vector3 viewPosition, IReadOnlyList<Light> lights)
     {
         var ambient = RenderSettings.AmbientLight * RenderSettings.AmbientIntensity;
-        Raylib.SetShaderValue(_shader, _ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
-        int count = Math.Min(lights.Count, MaxLights);
-        for (int i = 0; i < count; i++)
+        _ambient = new Vector3(ambient.R, ambient.G, ambient.B);
+        _viewPosition = viewPosition;
+        _lightCount = Math.Min(lights.Count, MaxLights);
+        for (int i = 0; i < _lightCount; i++)
         {
             var light = lights[i];
             var t = light.Transform;
             var c = light.Color * light.Intensity;
             float cosOuter = MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * Mathf.Deg2Rad / 2);
-            _posRangeValues[i] = new Vector4(t.Position, MathF.Max(light.Range, 1e-3f));
-            _dirTypeValues[i] = new Vector4(Vector3.Normalize(t.Forward), (float)light.Type);
-            _colorConeValues[i] = new Vector4(c.R, c.G, c.B, cosOuter);
+            _types[i] = light.Type;
+            _posRange[i] = new Vector4(t.Position, MathF.Max(light.Range, 1e-3f));
+            _dirType[i] = new Vector4(Vector3.Normalize(t.Forward), (float)light.Type);
+            _colorCone[i] = new Vector4(c.R, c.G, c.B, cosOuter);
         }
-        Raylib.SetShaderValue(_shader, _lightCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(_shader, _posRange, _posRangeValues, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(_shader, _dirType, _dirTypeValues, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(_shader, _colorCone, _colorConeValues, ShaderUniformDataType.Vec4, MaxLights);
+        _cameraStamp++;
     }
 
     /// <summary>Draws one surface; <paramref name="model"/> is in raylib's (column-vector) layout.</summary>
     public unsafe void Draw(in DrawItem item, Raylib_cs.Mesh mesh, Raylib_cs.Texture2D texture, Matrix4x4 model)
     {
+        int mask = item.Unlit ? 0 : item.LightMask & ((1 << _lightCount) - 1);
+        var p = Get(new Variant(item.Texture is not null, item.Unlit, Count(mask, LightType.Directional), Count(mask, LightType.Point), Count(mask, LightType.Spot)));
+        if (p.CameraStamp != _cameraStamp)
+        {
+            p.CameraStamp = _cameraStamp;
+            p.LightMask = -1;
+            Raylib.SetShaderValue(p.Shader, p.Ambient, _ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.ViewPos, _viewPosition, ShaderUniformDataType.Vec3);
+        }
+        if (p.LightMask != mask)
+        {
+            p.LightMask = mask;
+            SendLights(p, mask);
+        }
         var tint = item.Tint;
         var emission = item.Emission;
-        Raylib.SetShaderValue(_shader, _tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _unlit, item.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _uvRect, item.UvRect, ShaderUniformDataType.Vec4);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Raylib.DrawMesh(mesh, _material, model);
+        Raylib.SetShaderValue(p.Shader, p.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(p.Shader, p.Emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
+        if (item.Texture is not null) Raylib.SetShaderValue(p.Shader, p.UvRect, item.UvRect, ShaderUniformDataType.Vec4);
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.DrawMesh(mesh, p.Material, model);
+    }
+
+    int Count(int mask, LightType type)
+    {
+        int n = 0;
+        for (int i = 0; i < _lightCount; i++)
+            if ((mask & (1 << i)) != 0 && _types[i] == type) n++;
+        return n;
+    }
+
+    /// <summary>The lights in the mask, directional ones first, then point, then spot lights, as the program's loops take them.</summary>
+    void SendLights(Program p, int mask)
+    {
+        int k = 0;
+        foreach (var type in (ReadOnlySpan<LightType>)[LightType.Directional, LightType.Point, LightType.Spot])
+            for (int i = 0; i < _lightCount; i++)
+            {
+                if ((mask & (1 << i)) == 0 || _types[i] != type) continue;
+                _sentPosRange[k] = _posRange[i];
+                _sentDirType[k] = _dirType[i];
+                _sentColorCone[k] = _colorCone[i];
+                k++;
+            }
+        if (k == 0) return;
+        Raylib.SetShaderValueV(p.Shader, p.PosRange, _sentPosRange, ShaderUniformDataType.Vec4, k);
+        Raylib.SetShaderValueV(p.Shader, p.DirType, _sentDirType, ShaderUniformDataType.Vec4, k);
+        Raylib.SetShaderValueV(p.Shader, p.ColorCone, _sentColorCone, ShaderUniformDataType.Vec4, k);
     }
 
     public unsafe void Dispose()
     {
-        // Unloading the material frees our shader and the maps, and every texture but raylib's default.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
-        Raylib.UnloadMaterial(_material);
+        // Unloading a material frees its shader and maps, and every texture but raylib's default.
+        foreach (var p in _programs.Values)
+        {
+            p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
+            Raylib.UnloadMaterial(p.Material);
+        }
+        _programs.Clear();
     }
 }

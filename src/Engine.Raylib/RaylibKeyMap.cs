@@ -7,6 +7,9 @@ internal static class RaylibKeyMap
 {
     public static IReadOnlyDictionary<KeyboardKey, KeyCode> ToKeyCode { get; } = Build();
 
+    /// <summary>The same pairs as an array, for the per-frame poll of held keys (no boxed enumerator).</summary>
+    public static (KeyboardKey Key, KeyCode Code)[] Pairs { get; } = ToKeyCode.Select(kv => (kv.Key, kv.Value)).ToArray();
+
     static Dictionary<KeyboardKey, KeyCode> Build()
     {
         var map = new Dictionary<KeyboardKey, KeyCode>

@@ -24,33 +24,52 @@ public sealed class RaylibRenderer : IDisposable
     readonly List<DrawItem> _transparent = new();
     readonly List<Light> _lights = new();
     readonly Material _defaultMaterial = new("Default");
+    readonly FrameReadout _readout = new();
+    readonly List<Camera> _cameras = new();
+    Matrix4x4 _screenProjection, _screenModelView;
+    Material? _skyPending;
+    int _drawCalls, _triangles;
+
+    /// <summary>What the last drawn frame cost.</summary>
+    public FrameStats LastFrame { get; private set; }
 
     public RaylibRenderer() => _ui = new UiPainter(_gpu);
 
     public void DrawFrame()
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var screenProjection = Rlgl.GetMatrixProjection();
-        var screenModelView = Rlgl.GetMatrixModelview();
-        // Culling is off: the shader lights back faces from their own side instead.
+        _screenProjection = Rlgl.GetMatrixProjection();
+        _screenModelView = Rlgl.GetMatrixModelview();
+        // Open surfaces are two-sided: the shader lights back faces from their own side.
         Rlgl.DisableBackfaceCulling();
 
-        var cameras = ComponentRegistry<Camera>.All.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
-        if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameras)
+        _cameras.Clear();
+        foreach (var c in ComponentRegistry<Camera>.All)
+            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        // Stable, as the order the cameras were enabled in breaks ties.
+        for (int i = 1; i < _cameras.Count; i++)
+            for (int j = i; j > 0 && _cameras[j - 1].Depth > _cameras[j].Depth; j--)
+                (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
+        if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in _cameras)
         {
-            ClearFor(camera, width, height);
+            ClearFor(camera);
             DrawScene(camera);
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelView);
+            Rlgl.SetMatrixProjection(_screenProjection);
+            Rlgl.SetMatrixModelView(_screenModelView);
         }
 
-        _ui.Paint();
+        _drawCalls += _ui.Paint(out int uiTriangles);
+        _triangles += uiTriangles;
+        LastFrame = new FrameStats(_drawCalls, _triangles);
+        _drawCalls = _triangles = 0;
+        if (Input.GetKeyDown(KeyCode.F3)) _readout.Toggle();
+        _readout.Draw(LastFrame);
         Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
     }
 
-    void ClearFor(Camera camera, int width, int height)
+    /// <summary>Clears to the camera's colour, or to the sky's horizon with the sky itself left to paint behind the surfaces.</summary>
+    void ClearFor(Camera camera)
     {
         var sky = RenderSettings.Skybox;
         if (camera.Clear == CameraClear.SolidColor || sky is null)
@@ -59,29 +78,59 @@ public sealed class RaylibRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(ToRaylib(sky.GetColor("_HorizonColor")));
-        _sky.Paint(camera, sky, _gpu.Texture(sky.MainTexture), width, height);
+        _skyPending = sky;
+    }
+
+    void PaintSky(Camera camera, Material sky)
+    {
+        _sky.Paint(camera, sky, _gpu.Texture(sky.MainTexture), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _drawCalls++;
+        _triangles += 2;
     }
 
     void DrawScene(Camera camera)
     {
         var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        CollectSurfaces(eye, forward);
+        var view = new ViewVolume(camera);
         CollectLights(eye);
+        CollectSurfaces(eye, camera.Transform.Forward, view);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, camera.Aspect,
-            camera.NearClip, camera.FarClip));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix * MirrorZ));
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip);
+        var modelView = Matrix4x4.Transpose(camera.ViewMatrix * MirrorZ);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthTest();
         _lit.BeginCamera(eye, _lights);
 
-        foreach (var item in _opaque) Draw(item);
+        foreach (var item in _opaque) DrawOpaque(item);
+        if (_skyPending is { } sky)
+        {
+            // The sky goes in behind what is drawn, so only the pixels left open pay for it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(_screenProjection);
+            Rlgl.SetMatrixModelView(_screenModelView);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            PaintSky(camera, sky);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
+            _skyPending = null;
+        }
         Rlgl.DisableDepthMask();
-        Rlgl.EnableBackfaceCulling();
         foreach (var item in _transparent)
         {
+            // A flat shape cannot cover itself: one two-sided pass draws it as two passes would.
+            if (item.Mesh.Flat)
+            {
+                Rlgl.DisableBackfaceCulling();
+                Draw(item);
+                continue;
+            }
             // Far side first, so that a see-through shape never shows its back over its front.
+            Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullFront);
             Draw(item);
             Rlgl.SetCullFace(CullBack);
@@ -92,30 +141,62 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    void Draw(in DrawItem item) =>
+    void Draw(in DrawItem item)
+    {
+        var mesh = _gpu.Mesh(item.Mesh);
+        _drawCalls++;
+        _triangles += mesh.TriangleCount;
         // System.Numerics matrices are row-vector; raylib's are their transposes.
-        _lit.Draw(item, _gpu.Mesh(item.Mesh), _gpu.Texture(item.Texture), Matrix4x4.Transpose(item.Model));
+        _lit.Draw(item, mesh, _gpu.Texture(item.Texture), Matrix4x4.Transpose(item.Model));
+    }
 
-    void CollectSurfaces(Vector3 eye, Vector3 forward)
+    /// <summary>Opaque surfaces: closed ones with their back faces culled (turned for mirrored ones), open ones two-sided.</summary>
+    void DrawOpaque(in DrawItem item)
+    {
+        if (item.Mesh.Closed)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(item.Model.GetDeterminant() < 0 ? CullFront : CullBack);
+        }
+        else Rlgl.DisableBackfaceCulling();
+        Draw(item);
+    }
+
+    void CollectSurfaces(Vector3 eye, Vector3 forward, in ViewVolume view)
     {
         _opaque.Clear();
         _transparent.Clear();
         float DistanceOf(Vector3 p) => Vector3.Dot(p - eye, forward);
 
+        foreach (var b in StaticBatching.All)
+        {
+            var bounds = b.WorldBounds;
+            if (b.PieceCount == 0 || !view.Sees(bounds)) continue;
+            var look = b.Shared;
+            var mesh = view.PixelsPerUnitAt(bounds) <= StaticBatching.FarPixelsPerUnit ? b.FarMesh : b.Mesh;
+            _opaque.Add(new DrawItem(mesh, Matrix4x4.Identity, look.Texture, DrawItem.FullUv, Color.White, Color.Black,
+                look.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds)));
+        }
         foreach (var r in ComponentRegistry<MeshRenderer>.All)
         {
-            if (r.Mesh is not { Triangles.Length: > 0 } mesh) continue;
+            if (r.StaticBatch is not null || r.Mesh is not { Triangles.Length: > 0 } mesh) continue;
+            var bounds = r.WorldBounds;
+            if (!view.Sees(bounds)) continue;
             var m = r.Material ?? _defaultMaterial;
-            var item = new DrawItem(mesh, r.Transform.LocalToWorldMatrix, m.MainTexture, DrawItem.FullUv, m.Color,
-                m.EmissionColor, m.Shader != MaterialShader.Lit, DistanceOf(r.WorldBounds.Center));
+            var model = r.Transform.LocalToWorldMatrix;
+            var item = new DrawItem(view.Detailed(mesh, model, bounds), model, m.MainTexture, DrawItem.FullUv, m.Color,
+                m.EmissionColor, m.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds));
             (m.Transparent ? _transparent : _opaque).Add(item);
         }
         foreach (var s in ComponentRegistry<SpriteRenderer>.All)
         {
             if (s.Sprite is not { } sprite) continue;
             var model = SpriteModel(sprite) * s.Transform.LocalToWorldMatrix;
+            var centre = model.Translation;
+            var bounds = new Bounds(centre, new Vector3(new Vector3(model.M11, model.M12, model.M13).Length() + new Vector3(model.M21, model.M22, model.M23).Length()));
+            if (!view.Sees(bounds)) continue;
             _transparent.Add(new DrawItem(PrimitiveMesh.Quad, model, sprite.Texture, SpriteUv(sprite, s.FlipX, s.FlipY),
-                s.Color, Color.Black, Unlit: true, DistanceOf(model.Translation)));
+                s.Color, Color.Black, Unlit: true, DistanceOf(centre), bounds, 0));
         }
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -142,12 +223,30 @@ public sealed class RaylibRenderer : IDisposable
     void CollectLights(Vector3 eye)
     {
         _lights.Clear();
-        _lights.AddRange(ComponentRegistry<Light>.All
-            .Where(l => l.IsActiveAndEnabled && l.Intensity > 0)
-            .OrderByDescending(l => l.Type == LightType.Directional
-                ? float.MaxValue
-                : l.Intensity * l.Range * l.Range / (1 + Vector3.DistanceSquared(l.Transform.Position, eye)))
-            .Take(LightBudget));
+        foreach (var l in ComponentRegistry<Light>.All)
+            if (l.IsActiveAndEnabled && l.Intensity > 0) _lights.Add(l);
+        float Weight(Light l) => l.Type == LightType.Directional
+            ? float.MaxValue
+            : l.Intensity * l.Range * l.Range / (1 + Vector3.DistanceSquared(l.Transform.Position, eye));
+        // Stable, heaviest first, as the order they were enabled in breaks ties.
+        for (int i = 1; i < _lights.Count; i++)
+            for (int j = i; j > 0 && Weight(_lights[j - 1]) < Weight(_lights[j]); j--)
+                (_lights[j - 1], _lights[j]) = (_lights[j], _lights[j - 1]);
+        if (_lights.Count > LightBudget) _lights.RemoveRange(LightBudget, _lights.Count - LightBudget);
+    }
+
+    /// <summary>A bit for each of the frame's lights whose light can fall inside the box; directional lights reach everything.</summary>
+    int LightsReaching(Bounds bounds)
+    {
+        int mask = 0;
+        for (int i = 0; i < _lights.Count; i++)
+        {
+            var l = _lights[i];
+            if (l.Type == LightType.Directional) { mask |= 1 << i; continue; }
+            var nearest = Vector3.Clamp(l.Transform.Position, bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(nearest, l.Transform.Position) < l.Range * l.Range) mask |= 1 << i;
+        }
+        return mask;
     }
 
     /// <summary>Lights per frame by quality level: the nearest few on low and medium, all the shader takes on high.</summary>

@@ -9,7 +9,9 @@ namespace Velquist.Engine;
 public sealed class RaylibWindow : IDisposable
 {
     readonly List<(string Path, Action<bool>? Done)> _captures = new();
+    readonly InputState _input = new();
     int _targetFrameRate;
+    int? _fixedFrameRate;
     bool _open;
 
     /// <summary>
@@ -66,29 +68,41 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Seconds the last presented frame took, waiting included.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
-    /// <summary>Frames a second to wait for; zero or less runs unthrottled.</summary>
+    /// <summary>Frames a second to wait for; zero or less runs unthrottled. <see cref="FixedFrameRate"/> wins over it.</summary>
     public int TargetFrameRate
     {
         get => _targetFrameRate;
-        set { _targetFrameRate = value; Raylib.SetTargetFPS(Math.Max(0, value)); }
+        set { _targetFrameRate = value; ApplyFrameRate(); }
     }
+
+    /// <summary>A frame rate chosen by the player on the command line (0 = unthrottled), kept whatever the game asks for.</summary>
+    public int? FixedFrameRate
+    {
+        get => _fixedFrameRate;
+        set { _fixedFrameRate = value; ApplyFrameRate(); }
+    }
+
+    void ApplyFrameRate() => Raylib.SetTargetFPS(Math.Max(0, _fixedFrameRate ?? _targetFrameRate));
 
     /// <summary>
     /// Reads the input raylib gathered since the last frame was presented (pointer from the top-left,
     /// buttons, wheel, typed characters, keys) and hands a changed window size to <see cref="Screen"/>.
+    /// The state is the same object every call, refilled: it holds until the next call.
     /// </summary>
     public InputState PollInput()
     {
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var state = new InputState
-        {
-            PointerPosition = Raylib.GetMousePosition(),
-            PointerInside = Raylib.IsCursorOnScreen(),
-            Wheel = Raylib.GetMouseWheelMove(),
-        };
+        var state = _input;
+        state.PointerPosition = Raylib.GetMousePosition();
+        state.PointerInside = Raylib.IsCursorOnScreen();
+        state.Wheel = Raylib.GetMouseWheelMove();
         state.Buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.Buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         state.Buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        state.Typed.Clear();
+        state.KeysPressed.Clear();
+        state.KeysHeld.Clear();
+        state.PointerPath.Clear();
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
@@ -97,7 +111,7 @@ public sealed class RaylibWindow : IDisposable
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             if (RaylibKeyMap.ToKeyCode.TryGetValue((KeyboardKey)k, out var code))
                 state.KeysPressed.Add(code);
-        foreach (var (key, code) in RaylibKeyMap.ToKeyCode)
+        foreach (var (key, code) in RaylibKeyMap.Pairs)
             if (Raylib.IsKeyDown(key)) state.KeysHeld.Add(code);
         return state;
     }

@@ -63,7 +63,10 @@ internal sealed class SkyPainter : IDisposable
         _textureAmount = Raylib.GetShaderLocation(_shader, "textureAmount");
     }
 
-    /// <summary>Paints the sky over the whole screen; call with the 2D screen matrices in place.</summary>
+    /// <summary>Just short of the far end of the screen matrices' depth, so the sky stays behind every surface drawn before it.</summary>
+    const float FarDepth = -0.99999f;
+
+    /// <summary>Paints the sky wherever the depth buffer is still clear; call with the 2D screen matrices in place.</summary>
     public void Paint(Camera camera, Material sky, Raylib_cs.Texture2D texture, int width, int height)
     {
         var t = camera.Transform;
@@ -80,10 +83,10 @@ internal sealed class SkyPainter : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, 0);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, height);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, height);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(width, 0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(0, 0, FarDepth);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(0, height, FarDepth);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(width, height, FarDepth);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(width, 0, FarDepth);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();

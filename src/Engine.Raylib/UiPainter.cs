@@ -7,16 +7,22 @@ internal sealed class UiPainter(GpuResources gpu)
 {
     readonly UiDrawList _list = new();
 
-    /// <summary>Asks the UI for this frame's batches and draws them; call with the 2D screen matrices in place.</summary>
-    public void Paint()
+    /// <summary>
+    /// Asks the UI for this frame's batches and draws them; call with the 2D screen matrices in place.
+    /// Returns the batches drawn and gives their triangles.
+    /// </summary>
+    public int Paint(out int triangles)
     {
+        int batches = 0;
+        triangles = 0;
         _list.Clear();
         RenderHooks.BuildUi?.Invoke(_list);
         Rect? clip = null;
         try
         {
-            foreach (var batch in _list.Batches)
+            for (int b = 0; b < _list.BatchCount; b++)
             {
+                var batch = _list.BatchAt(b);
                 if (batch.Vertices.Count == 0) continue;
                 if (batch.Clip != clip)
                 {
@@ -24,6 +30,8 @@ internal sealed class UiPainter(GpuResources gpu)
                     if (clip is { } r) Scissor(r);
                     else Raylib.EndScissorMode();
                 }
+                batches++;
+                triangles += batch.Vertices.Count / 3;
                 var texture = gpu.Texture(batch.Texture);
                 // Triangles go in as quads with the last corner doubled: rlgl's quad path keeps vertices
                 // in step across texture switches and full batches, its triangle path does not.
@@ -43,6 +51,7 @@ internal sealed class UiPainter(GpuResources gpu)
         {
             if (clip is not null) Raylib.EndScissorMode();
         }
+        return batches;
     }
 
     static void Emit(UiVertex v)

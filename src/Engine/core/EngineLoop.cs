@@ -69,14 +69,14 @@ public sealed class EngineLoop
         RunSystems(FramePhase.Input);
         RunStarts();
         foreach (var b in Snapshot())
-            if (b.HasUpdate && b.Started && b.IsActiveAndEnabled) Guard(b.Update);
+            if (b.HasUpdate && b.Started && b.IsActiveAndEnabled) Guard(static b => b.Update(), b);
         ResumeCoroutines();
         DelayedCalls.Run();
         SyncContext.Pump();
         RunSystems(FramePhase.Update);
         RunSystems(FramePhase.PreLateUpdate);
         foreach (var b in Snapshot())
-            if (b.HasLateUpdate && b.Started && b.IsActiveAndEnabled) Guard(b.LateUpdate);
+            if (b.HasLateUpdate && b.Started && b.IsActiveAndEnabled) Guard(static b => b.LateUpdate(), b);
         RunSystems(FramePhase.PostLateUpdate);
     }
 
@@ -86,7 +86,7 @@ public sealed class EngineLoop
         try
         {
             foreach (var b in Snapshot())
-                if (b.HasFixedUpdate && b.Started && b.IsActiveAndEnabled) Guard(b.FixedUpdate);
+                if (b.HasFixedUpdate && b.Started && b.IsActiveAndEnabled) Guard(static b => b.FixedUpdate(), b);
             RunSystems(FramePhase.FixedStep);
             FixedStepCount++;
             foreach (var c in _coroutines.ToArray())
@@ -114,23 +114,32 @@ public sealed class EngineLoop
     // only after it has run through or failed otherwise.
     readonly Dictionary<(object?, System.Reflection.MethodInfo), string> _failing = new();
 
-    internal static void Guard(Action a)
+    internal static void Guard(Action a) => Run(a.Target, static a => a(), a);
+
+    /// <summary>As <see cref="Guard(Action)"/>, for a static callback and its argument, so the hot loops make no delegate a call.</summary>
+    static void Guard<T>(Action<T> a, T arg) => Run(arg, a, arg);
+
+    // The failing callback is told apart by its target and method: a delegate's own, or the argument and the static callback's.
+    static void Run<T>(object? target, Action<T> call, T arg)
     {
         var failing = Current._failing;
         try
         {
-            a();
-            if (failing.Count > 0) failing.Remove((a.Target, a.Method));
+            call(arg);
+            if (failing.Count > 0) failing.Remove(Key(target, call, arg));
         }
         catch (Exception e)
         {
             var how = e.GetType().FullName + ": " + e.Message;
-            var key = (a.Target, a.Method);
+            var key = Key(target, call, arg);
             if (failing.TryGetValue(key, out var last) && last == how) return;
             failing[key] = how;
             Debug.LogException(e);
         }
     }
+
+    static (object?, System.Reflection.MethodInfo) Key<T>(object? target, Action<T> call, T arg) =>
+        arg is Action a ? (a.Target, a.Method) : (target, call.Method);
 
     Behaviour[] Snapshot()
     {
@@ -247,7 +256,7 @@ public sealed class EngineLoop
     static void CollectAffected(GameObject go, List<Behaviour> into, bool isRoot)
     {
         if (!isRoot && !go.ActiveSelf) return;
-        foreach (var c in go.Components) if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
+        foreach (var c in go.ComponentList) if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
         for (int i = 0; i < go.Transform.ChildCount; i++) CollectAffected(go.Transform.GetChild(i).GameObject, into, isRoot: false);
     }
 

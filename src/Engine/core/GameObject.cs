@@ -77,6 +77,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the engine's per-frame walks: a foreach over it needs no boxed enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
     public Component AddComponent(Type type)

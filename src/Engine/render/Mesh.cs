@@ -6,6 +6,8 @@ namespace Velquist.Engine;
 public sealed class Mesh
 {
     public string Name { get; set; } = "";
+    /// <summary>The surface closes all round, so its inside is never seen and the renderer may skip back faces.</summary>
+    public bool Closed { get; set; }
     public Vector3[] Vertices { get; private set; } = Array.Empty<Vector3>();
     public Vector3[] Normals { get; private set; } = Array.Empty<Vector3>();
     public Vector2[] Uvs { get; private set; } = Array.Empty<Vector2>();
@@ -14,6 +16,8 @@ public sealed class Mesh
     /// <summary>Triangle list; a triangle's vertices wind clockwise seen from its front (left-handed).</summary>
     public int[] Triangles { get; private set; } = Array.Empty<int>();
     public Bounds Bounds { get; private set; }
+    /// <summary>Every vertex faces one way (a quad, a plane): seen from anywhere, it never covers itself.</summary>
+    internal bool Flat { get; private set; }
     public int Version { get; private set; }
 
     public void Set(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] triangles, Color[]? colors = null)
@@ -25,6 +29,7 @@ public sealed class Mesh
         if (triangles.Length % 3 != 0 || triangles.Any(i => (uint)i >= (uint)vertices.Length))
             throw new ArgumentException("triangles must be index triples into the vertices");
         Vertices = vertices; Normals = normals; Uvs = uvs; Triangles = triangles; Colors = colors ?? Array.Empty<Color>();
+        Flat = normals.Length > 0 && Array.TrueForAll(normals, n => n == normals[0]);
         if (vertices.Length > 0)
         {
             var min = vertices[0]; var max = vertices[0];

@@ -5,6 +5,8 @@ public sealed class MeshRenderer : Behaviour
 {
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
+    /// <summary>The batch that draws this renderer's mesh in its stead, while the piece stays as it was merged.</summary>
+    public StaticBatch? StaticBatch { get; internal set; }
 
     /// <summary>The mesh's box in world space (approximate under rotation: the box of the turned box).</summary>
     public Bounds WorldBounds

@@ -9,24 +9,25 @@ namespace Velquist.Engine;
 /// </summary>
 public static class PrimitiveMesh
 {
-    const int Segments = 24;
-    const int HemisphereRings = 8;
+    /// <summary>Segments around the axis of the full-detail round shapes; the coarser levels follow.</summary>
+    public const int FullSegments = 24;
+    static readonly int[] Levels = [8, 12, 16, FullSegments];
 
     static readonly Lazy<Mesh> BoxMesh = new(BuildBox);
-    static readonly Lazy<Mesh> SphereMesh = new(BuildSphere);
-    static readonly Lazy<Mesh> CylinderMesh = new(BuildCylinder);
-    static readonly Lazy<Mesh> CapsuleMesh = new(BuildCapsule);
+    static readonly Lazy<Mesh>[] SphereMeshes = Levels.Select(n => new Lazy<Mesh>(() => BuildSphere(n))).ToArray();
+    static readonly Lazy<Mesh>[] CylinderMeshes = Levels.Select(n => new Lazy<Mesh>(() => BuildCylinder(n))).ToArray();
+    static readonly Lazy<Mesh>[] CapsuleMeshes = Levels.Select(n => new Lazy<Mesh>(() => BuildCapsule(n))).ToArray();
     static readonly Lazy<Mesh> PlaneMesh = new(() => BuildFlat("Plane", Vector3.UnitY, Vector3.UnitZ, 10f));
     static readonly Lazy<Mesh> QuadMesh = new(() => BuildFlat("Quad", -Vector3.UnitZ, Vector3.UnitY, 1f));
 
     /// <summary>A unit cube around the origin with flat faces.</summary>
     public static Mesh Box => BoxMesh.Value;
     /// <summary>A sphere of radius 0.5.</summary>
-    public static Mesh Sphere => SphereMesh.Value;
+    public static Mesh Sphere => SphereMeshes[^1].Value;
     /// <summary>A capped cylinder along Y, 2 high, radius 0.5.</summary>
-    public static Mesh Cylinder => CylinderMesh.Value;
+    public static Mesh Cylinder => CylinderMeshes[^1].Value;
     /// <summary>A capsule along Y, 2 high overall, radius 0.5.</summary>
-    public static Mesh Capsule => CapsuleMesh.Value;
+    public static Mesh Capsule => CapsuleMeshes[^1].Value;
     /// <summary>A 10 x 10 square in XZ facing +Y.</summary>
     public static Mesh Plane => PlaneMesh.Value;
     /// <summary>A 1 x 1 square in XY facing -Z (towards a camera looking along +Z).</summary>
@@ -43,9 +44,42 @@ public static class PrimitiveMesh
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "no such primitive"),
     };
 
-    /// <summary>Collects vertices and clockwise-from-the-front triangles.</summary>
-    sealed class Builder
+    /// <summary>
+    /// Segments around the axis that a round shape needs when its radius covers this many pixels on
+    /// screen: enough that the outline strays from the true circle by under about a pixel.
+    /// </summary>
+    public static int SegmentsFor(float radiusInPixels)
     {
+        // A chord of a circle of radius r cut in n falls short of it by about r * (pi / n)^2 / 2.
+        float needed = MathF.PI * MathF.Sqrt(MathF.Max(radiusInPixels, 0) / 2);
+        foreach (var n in Levels) if (n >= needed) return n;
+        return FullSegments;
+    }
+
+    /// <summary>How much a transform scales the round primitives' radius: the longer of its X and Z axes (the shapes turn round local Y).</summary>
+    public static float AxisRadiusScale(in Matrix4x4 model) =>
+        MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(), new Vector3(model.M31, model.M32, model.M33).Length());
+
+    /// <summary>
+    /// The same primitive at the coarsest level with at least <paramref name="segments"/> around its
+    /// axis; any other mesh comes back as it is.
+    /// </summary>
+    public static Mesh WithDetail(Mesh mesh, int segments)
+    {
+        var family = ReferenceEquals(mesh, Sphere) ? SphereMeshes
+            : ReferenceEquals(mesh, Cylinder) ? CylinderMeshes
+            : ReferenceEquals(mesh, Capsule) ? CapsuleMeshes
+            : null;
+        if (family is null) return mesh;
+        for (int i = 0; i < Levels.Length; i++)
+            if (Levels[i] >= segments) return family[i].Value;
+        return family[^1].Value;
+    }
+
+    /// <summary>Collects vertices and clockwise-from-the-front triangles.</summary>
+    sealed class Builder(int segments = FullSegments)
+    {
+        readonly int Segments = segments;
         readonly List<Vector3> _positions = new();
         readonly List<Vector3> _normals = new();
         readonly List<Vector2> _uvs = new();
@@ -84,7 +118,7 @@ public static class PrimitiveMesh
                 var (radius, y, nr, ny) = profile[i];
                 for (int j = 0; j <= Segments; j++)
                 {
-                    var (sin, cos) = MathF.SinCos(Angle(j));
+                    var (sin, cos) = MathF.SinCos(Angle(j, Segments));
                     // Angle 0 faces the front (-Z) and grows to the right (+X) as seen from there.
                     var radial = new Vector3(sin, 0, -cos);
                     Add(radial * radius + new Vector3(0, y, 0), Vector3.Normalize(radial * nr + new Vector3(0, ny, 0)),
@@ -112,7 +146,7 @@ public static class PrimitiveMesh
             int first = _positions.Count;
             for (int j = 0; j <= Segments; j++)
             {
-                var (sin, cos) = MathF.SinCos(Angle(j));
+                var (sin, cos) = MathF.SinCos(Angle(j, Segments));
                 Add(new Vector3(sin * radius, y, -cos * radius), normal,
                     new Vector2(0.5f + sin / 2, facingUp ? 0.5f - cos / 2 : 0.5f + cos / 2));
             }
@@ -123,15 +157,18 @@ public static class PrimitiveMesh
             }
         }
 
-        public Mesh Build(string name)
+        public Mesh Build(string name, bool closed = false)
         {
-            var mesh = new Mesh { Name = name };
+            var mesh = new Mesh { Name = name, Closed = closed };
             mesh.Set(_positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _triangles.ToArray());
             return mesh;
         }
     }
 
-    static float Angle(int segment) => -MathF.PI + 2 * MathF.PI * segment / Segments;
+    static float Angle(int segment, int segments) => -MathF.PI + 2 * MathF.PI * segment / segments;
+
+    /// <summary>Latitude rings from the equator to a pole: a third of the segments, as the full-detail 24 and 8.</summary>
+    static int RingsFor(int segments) => Math.Max(2, segments / 3);
 
     static Mesh BuildBox()
     {
@@ -143,7 +180,7 @@ public static class PrimitiveMesh
             (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, -Vector3.UnitZ),
         };
         foreach (var (normal, up) in faces) b.Square(normal * 0.5f, normal, up, 1f);
-        return b.Build("Cube");
+        return b.Build("Cube", closed: true);
     }
 
     static Mesh BuildFlat(string name, Vector3 normal, Vector3 up, float size)
@@ -154,37 +191,39 @@ public static class PrimitiveMesh
     }
 
     /// <summary>Quarter circle of latitudes from the equator (0) to a pole, radius 0.5, around <paramref name="centreY"/>.</summary>
-    static IEnumerable<(float, float, float, float)> Hemisphere(float centreY, bool upper)
+    static IEnumerable<(float, float, float, float)> Hemisphere(float centreY, bool upper, int rings)
     {
-        for (int k = 0; k <= HemisphereRings; k++)
+        for (int k = 0; k <= rings; k++)
         {
             // Bottom to top: the lower half runs from the pole up to the equator, the upper from the equator up.
-            float a = (upper ? k : k - HemisphereRings) * MathF.PI / 2 / HemisphereRings;
+            float a = (upper ? k : k - rings) * MathF.PI / 2 / rings;
             var (sin, cos) = MathF.SinCos(a);
-            yield return (k == (upper ? HemisphereRings : 0) ? 0f : cos * 0.5f, centreY + sin * 0.5f, cos, sin);
+            yield return (k == (upper ? rings : 0) ? 0f : cos * 0.5f, centreY + sin * 0.5f, cos, sin);
         }
     }
 
-    static Mesh BuildSphere()
+    static Mesh BuildSphere(int segments)
     {
-        var b = new Builder();
-        b.Revolve(Hemisphere(0, upper: false).Concat(Hemisphere(0, upper: true).Skip(1)).ToList());
-        return b.Build("Sphere");
+        var b = new Builder(segments);
+        int rings = RingsFor(segments);
+        b.Revolve(Hemisphere(0, upper: false, rings).Concat(Hemisphere(0, upper: true, rings).Skip(1)).ToList());
+        return b.Build("Sphere", closed: true);
     }
 
-    static Mesh BuildCapsule()
+    static Mesh BuildCapsule(int segments)
     {
-        var b = new Builder();
-        b.Revolve(Hemisphere(-0.5f, upper: false).Concat(Hemisphere(0.5f, upper: true)).ToList());
-        return b.Build("Capsule");
+        var b = new Builder(segments);
+        int rings = RingsFor(segments);
+        b.Revolve(Hemisphere(-0.5f, upper: false, rings).Concat(Hemisphere(0.5f, upper: true, rings)).ToList());
+        return b.Build("Capsule", closed: true);
     }
 
-    static Mesh BuildCylinder()
+    static Mesh BuildCylinder(int segments)
     {
-        var b = new Builder();
+        var b = new Builder(segments);
         b.Revolve(new[] { (0.5f, -1f, 1f, 0f), (0.5f, 1f, 1f, 0f) });
         b.Disc(1f, 0.5f, facingUp: true);
         b.Disc(-1f, 0.5f, facingUp: false);
-        return b.Build("Cylinder");
+        return b.Build("Cylinder", closed: true);
     }
 }

@@ -43,6 +43,12 @@ public sealed class Texture2D
     }
 
     /// <summary>Grows the texture, keeping the old pixels at the top-left.</summary>
+    /// <summary>
+    /// The centre (in pixels from the top-left) of a block of opaque white pixels that stays put, if the
+    /// texture keeps one: plain UI shapes drawn next to its glyphs sample it and share their batch.
+    /// </summary>
+    internal System.Numerics.Vector2? SolidWhite { get; set; }
+
     public void Resize(int width, int height)
     {
         var next = new byte[width * height * 4];

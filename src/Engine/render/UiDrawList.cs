@@ -11,6 +11,10 @@ public sealed class UiDrawList
 
     public IReadOnlyList<UiDrawBatch> Batches => _pool.GetRange(0, _used);
 
+    /// <summary>The batches in use, for a painter that walks them every frame without copying the list.</summary>
+    public int BatchCount => _used;
+    public UiDrawBatch BatchAt(int index) => index < _used ? _pool[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
     public void Clear() => _used = 0;
 
     UiDrawBatch Batch(Texture2D? texture, Rect? clip)
@@ -43,7 +47,25 @@ public sealed class UiDrawList
 
     public void AddTriangle(Texture2D? texture, Rect? clip, UiVertex a, UiVertex b, UiVertex c)
     {
+        if (_used > 0 && _pool[_used - 1] is { } last && last.Clip == clip && last.Texture != texture)
+        {
+            // Plain shapes and a glyph atlas's text share one batch: the plain ones sample the atlas's white block.
+            if (texture is null && last.Texture is { SolidWhite: { } white } atlas)
+            {
+                var uv = White(atlas, white);
+                (a, b, c) = (a with { Uv = uv }, b with { Uv = uv }, c with { Uv = uv });
+                texture = atlas;
+            }
+            else if (last.Texture is null && texture is { SolidWhite: { } solid })
+            {
+                var uv = White(texture, solid);
+                for (int i = 0; i < last.Vertices.Count; i++) last.Vertices[i] = last.Vertices[i] with { Uv = uv };
+                last.Texture = texture;
+            }
+        }
         var v = Batch(texture, clip).Vertices;
         v.Add(a); v.Add(b); v.Add(c);
     }
+
+    static Vector2 White(Texture2D atlas, Vector2 pixel) => new(pixel.X / atlas.Width, pixel.Y / atlas.Height);
 }

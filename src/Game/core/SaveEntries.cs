@@ -6,7 +6,7 @@ namespace Velquist.Game.Core;
 /// <summary>
 /// The entry operations on save files (a document element <c>root</c> holding one element per entry, the
 /// value in an attribute), with the element and attribute named separately. Every call reads the file anew
-/// and every write saves the whole file before returning.
+/// (parsing it only when its bytes changed) and every write saves the whole file before returning.
 /// </summary>
 internal static class SaveEntries
 {
@@ -17,22 +17,18 @@ internal static class SaveEntries
     {
         var path = GameFolders.SaveFile(fileName);
         if (File.Exists(path)) return;
-        XmlSaveFormat.Save(new XDocument(new XElement(RootName, NewEntry(element, attribute, value))), path);
+        SaveDocuments.Write(path, new XDocument(new XElement(RootName, NewEntry(element, attribute, value))));
     }
 
     public static void Append(string fileName, string element, string attribute, string value)
     {
-        var path = GameFolders.SaveFile(fileName);
-        if (!File.Exists(path)) return;
-        var document = Load(path);
-        EntriesOf(document).Add(NewEntry(element, attribute, value));
-        XmlSaveFormat.Save(document, path);
+        SaveDocuments.Change(GameFolders.SavePath(fileName), (element, attribute, value),
+            static (document, e) => EntriesOf(document).Add(NewEntry(e.element, e.attribute, e.value)));
     }
 
     public static string Read(string fileName, string element, string attribute)
     {
-        var path = GameFolders.SaveFile(fileName);
-        return File.Exists(path) ? ReadFrom(Load(path), element, attribute) : Missing;
+        return SaveDocuments.Read(GameFolders.SavePath(fileName), (element, attribute), static (document, e) => ReadFrom(document, e.element, e.attribute), Missing);
     }
 
     /// <summary>The attribute of the first entry of that element name: "" when it lacks the attribute, "None" when there is no such entry.</summary>
@@ -41,26 +37,29 @@ internal static class SaveEntries
 
     /// <summary>Sets the key's attribute on the first entry named by the key; saves even when there is none.</summary>
     public static void UpdateByName(string fileName, string key, string value) =>
-        Rewrite(fileName, entries => entries.Element(key)?.SetAttributeValue(key, value));
+        SaveDocuments.Change(GameFolders.SavePath(fileName), (key, value), static (document, e) =>
+        {
+            if (EntriesOf(document).Element(e.key) is { } entry && entry.Attribute(e.key)?.Value != e.value) entry.SetAttributeValue(e.key, e.value);
+        });
 
     /// <summary>Sets the attribute on the first entry whose attribute holds <paramref name="current"/>; saves even when none does.</summary>
     public static void UpdateByValue(string fileName, string attribute, string current, string value) =>
-        Rewrite(fileName, entries =>
-            entries.Elements().FirstOrDefault(e => e.Attribute(attribute)?.Value == current)?.SetAttributeValue(attribute, value));
-
-    static void Rewrite(string fileName, Action<XElement> change)
-    {
-        var path = GameFolders.SaveFile(fileName);
-        if (!File.Exists(path)) return;
-        var document = Load(path);
-        change(EntriesOf(document));
-        XmlSaveFormat.Save(document, path);
-    }
+        SaveDocuments.Change(GameFolders.SavePath(fileName), (attribute, current, value), static (document, e) =>
+        {
+            if (e.current == e.value) return;
+            foreach (var entry in EntriesOf(document).Elements())
+                if (entry.Attribute(e.attribute)?.Value == e.current)
+                {
+                    entry.SetAttributeValue(e.attribute, e.value);
+                    return;
+                }
+        });
 
     /// <summary>Throws when the file is no save in this layout.</summary>
     public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
 
-    static XDocument Load(string path) => SaveRescue.Load(path, document => EntriesOf(document));
+    /// <summary>A save file's bytes as a document; one that cannot be read is reported before the error goes on to the caller.</summary>
+    public static XDocument Parse(byte[] bytes, string path) => SaveRescue.Parse(path, bytes, document => EntriesOf(document));
 
     static XElement NewEntry(string element, string attribute, string value) =>
         new(element, new XAttribute(attribute, value));

@@ -60,11 +60,16 @@ internal static class SaveRescue
     public static bool IsUnreadable(Exception e) => e is XmlException or UnauthorizedAccessException;
 
     /// <summary>Loads a save and checks its layout; one that cannot be read is reported before the error goes on to the caller.</summary>
-    public static XDocument Load(string path, Action<XDocument> checkLayout)
+    public static XDocument Load(string path, Action<XDocument> checkLayout) => Checked(path, () => XmlSaveFormat.Load(path), checkLayout);
+
+    /// <summary>As <see cref="Load"/>, for a save's bytes already read.</summary>
+    public static XDocument Parse(string path, byte[] bytes, Action<XDocument> checkLayout) => Checked(path, () => XmlSaveFormat.Parse(bytes), checkLayout);
+
+    static XDocument Checked(string path, Func<XDocument> read, Action<XDocument> checkLayout)
     {
         try
         {
-            var document = XmlSaveFormat.Load(path);
+            var document = read();
             checkLayout(document);
             return document;
         }

@@ -27,9 +27,11 @@ internal static class XmlSaveFormat
         Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
     };
 
-    public static XDocument Load(string path)
+    public static XDocument Load(string path) => Parse(File.ReadAllBytes(path));
+
+    public static XDocument Parse(byte[] bytes)
     {
-        using var stream = new MemoryStream(File.ReadAllBytes(path));
+        using var stream = new MemoryStream(bytes, writable: false);
         using var reader = XmlReader.Create(stream, ReaderSettings);
         return XDocument.Load(reader);
     }
@@ -52,10 +54,20 @@ internal static class XmlSaveFormat
     }
 
     /// <summary>Saves the whole document; a failure goes on to the caller, and the player is told once.</summary>
-    public static void Save(XDocument document, string path)
+    public static void Save(XDocument document, string path) => Write(path, ToBytes(document), unlessHeld: true);
+
+    /// <summary>
+    /// Saves bytes made by <see cref="ToBytes"/>, unless <paramref name="unlessHeld"/> and the file holds
+    /// them already; a failure goes on to the caller, and the player is told once.
+    /// </summary>
+    public static void Write(string path, byte[] bytes, bool unlessHeld)
     {
-        bool written;
-        try { written = AtomicFile.WriteIfChanged(path, ToBytes(document)); }
+        bool written = true;
+        try
+        {
+            if (unlessHeld) written = AtomicFile.WriteIfChanged(path, bytes);
+            else AtomicFile.Write(path, bytes);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveFailureNotice.Failed(path, e);

@@ -56,4 +56,37 @@ public sealed class PrimitiveMeshTests
             Assert.Equal(-Vector3.UnitZ, quad.Normals[i]);
         }
     }
+
+    [Theory]
+    [InlineData(0f, 8)]
+    [InlineData(5f, 8)]
+    [InlineData(20f, 12)]
+    [InlineData(40f, 16)]
+    [InlineData(100f, 24)]
+    [InlineData(5000f, 24)]
+    public void Round_shapes_get_more_segments_as_they_grow_on_screen(float radiusInPixels, int segments)
+    {
+        Assert.Equal(segments, PrimitiveMesh.SegmentsFor(radiusInPixels));
+        // The chosen level's outline strays from the circle by at most about a pixel.
+        if (segments < PrimitiveMesh.FullSegments)
+            Assert.True(radiusInPixels * (1 - MathF.Cos(MathF.PI / segments)) <= 1.05f);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Capsule)]
+    public void Coarser_levels_of_a_round_shape_keep_its_size_and_closed_surface(PrimitiveType type)
+    {
+        var full = PrimitiveMesh.Create(type);
+        var coarse = PrimitiveMesh.WithDetail(full, 8);
+
+        Assert.True(coarse.Triangles.Length * 2 < full.Triangles.Length, $"{coarse.Triangles.Length / 3} triangles");
+        Assert.True(Vector3.Distance(full.Bounds.Size, coarse.Bounds.Size) < 1e-4f);
+        Assert.True(coarse.Closed && full.Closed);
+        for (int i = 0; i < coarse.Vertices.Length; i++)
+            Assert.True(Vector3.Dot(coarse.Normals[i], coarse.Vertices[i]) > 0, $"normal {i} points inwards");
+        Assert.Same(full, PrimitiveMesh.WithDetail(full, PrimitiveMesh.FullSegments));
+        Assert.Same(PrimitiveMesh.Box, PrimitiveMesh.WithDetail(PrimitiveMesh.Box, 8));
+    }
 }

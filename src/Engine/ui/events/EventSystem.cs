@@ -217,7 +217,7 @@ public sealed class EventSystem : Behaviour
 
     static bool Handles<T>(GameObject go) where T : class
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is T && IsLive(c)) return true;
         return false;
     }

@@ -41,11 +41,29 @@ public abstract class Graphic : Behaviour
     /// <summary>Work that must happen before any mesh of the frame is built (text rasterizes glyphs, which can grow an atlas).</summary>
     internal virtual void PrepareForDraw() { }
 
+    /// <summary>What the mesh is made from besides the colour, or null when that cannot be told (then it is built every frame).</summary>
+    internal virtual MeshInputs? CurrentMeshInputs => null;
+
+    [NotCloned] UiMeshCache? _meshCache;
+    [NotCloned] Action<UiMesh>? _build;
+
+    /// <summary>Fills the mesh with this frame's triangles, shadows included, building them only when something they come from changed.</summary>
     internal void BuildMesh(UiMesh mesh)
+    {
+        if (CurrentMeshInputs is not { } inputs)
+        {
+            BuildFresh(mesh);
+            return;
+        }
+        _meshCache ??= new UiMeshCache();
+        _meshCache.Fill(this, inputs, Color, mesh, _build ??= BuildFresh);
+    }
+
+    void BuildFresh(UiMesh mesh)
     {
         mesh.Clear();
         OnPopulateMesh(mesh);
-        foreach (var c in GameObject.Components)
+        foreach (var c in GameObject.ComponentList)
             if (c is IMeshModifier m && c is not Behaviour { IsActiveAndEnabled: false }) m.ModifyMesh(mesh);
     }
 

@@ -42,6 +42,18 @@ public sealed class Image : Graphic
         rt.SetSizeWithCurrentAnchors(RectAxis.Vertical, Sprite.Region.Height);
     }
 
+    internal override MeshInputs? CurrentMeshInputs
+    {
+        get
+        {
+            var r = DrawRect();
+            var uv = Sprite?.Uv ?? UiMesh.FullUv;
+            return new MeshInputs(Sprite?.Texture, null, new Vector4(r.X, r.Y, r.Width, r.Height), new Vector4(uv.X, uv.Y, uv.Width, uv.Height),
+                new Vector4((float)Type, (float)FillMethod, (float)FillOrigin, FillClockwise ? 1 : 0),
+                new Vector4(FillAmount, CornerRadius, MathF.Max(1e-3f, MathF.Abs(Transform.LossyScale.X)), 0));
+        }
+    }
+
     protected override void OnPopulateMesh(UiMesh mesh)
     {
         var rect = DrawRect();

@@ -11,6 +11,16 @@ public sealed class RawImage : Graphic
 
     internal override Rect? LocalBounds => RectTransform.Rect;
 
+    internal override MeshInputs? CurrentMeshInputs
+    {
+        get
+        {
+            var r = RectTransform.Rect;
+            return new MeshInputs(Texture, null, new System.Numerics.Vector4(r.X, r.Y, r.Width, r.Height),
+                new System.Numerics.Vector4(UvRect.X, UvRect.Y, UvRect.Width, UvRect.Height), default, default);
+        }
+    }
+
     protected override void OnPopulateMesh(UiMesh mesh)
     {
         var rect = RectTransform.Rect;

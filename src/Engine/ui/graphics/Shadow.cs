@@ -17,6 +17,11 @@ public class Shadow : Behaviour, IMeshModifier
     /// <summary>Multiplies the effect's alpha by the graphic's own, so a fading graphic fades its shadow.</summary>
     public bool UseGraphicAlpha { get; set; } = true;
 
+    /// <summary>What the effect's triangles are made from.</summary>
+    internal readonly record struct Inputs(Color EffectColor, Vector2 EffectDistance, float Softness, bool UseGraphicAlpha);
+
+    internal Inputs CurrentInputs => new(EffectColor, EffectDistance, Softness, UseGraphicAlpha);
+
     /// <summary>Offsets of the copies with the alpha each gets.</summary>
     protected virtual IEnumerable<(Vector2 Offset, float Alpha)> Copies()
     {

@@ -102,6 +102,18 @@ public sealed class Text : Graphic
 
     internal override void PrepareForDraw() => CurrentLayout();
 
+    // Glyph UVs follow the atlas page's size, so a page that grew makes every text's mesh again.
+    internal override MeshInputs? CurrentMeshInputs
+    {
+        get
+        {
+            var r = RectTransform.Rect;
+            var snap = PixelSnap(r);
+            return new MeshInputs(CurrentLayout(), null, new Vector4(r.X, r.Y, r.Width, r.Height),
+                new Vector4(HorizontalScroll, snap.X, snap.Y, (float)VerticalOverflow), new Vector4(GlyphAtlas.PageGrowths, LayoutScale, 0, 0), default);
+        }
+    }
+
     protected override void OnPopulateMesh(UiMesh mesh)
     {
         var layout = CurrentLayout();

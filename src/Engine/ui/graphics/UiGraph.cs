@@ -9,14 +9,22 @@ namespace Velquist.Engine;
 /// </summary>
 internal static class UiGraph
 {
-    public static List<UiDrawItem> Collect()
+    static readonly List<Canvas> Layers = new();
+
+    public static List<UiDrawItem> Collect() => Collect(new List<UiDrawItem>());
+
+    /// <summary>Fills <paramref name="items"/> (cleared first), so that a caller that keeps the list allocates nothing.</summary>
+    public static List<UiDrawItem> Collect(List<UiDrawItem> items)
     {
-        var items = new List<UiDrawItem>();
-        var layers = ComponentRegistry<Canvas>.All
-            .Where(c => c.IsActiveAndEnabled && c.Transform is RectTransform && (c.OverrideSorting || c.IsRootCanvas))
-            .OrderBy(c => c.SortingOrder)
-            .ToArray();
-        foreach (var layer in layers)
+        items.Clear();
+        Layers.Clear();
+        foreach (var c in ComponentRegistry<Canvas>.All)
+            if (c.IsActiveAndEnabled && c.Transform is RectTransform && (c.OverrideSorting || c.IsRootCanvas)) Layers.Add(c);
+        // Stable by sorting order: canvases of one order keep the order they were enabled in.
+        for (int i = 1; i < Layers.Count; i++)
+            for (int j = i; j > 0 && Layers[j - 1].SortingOrder > Layers[j].SortingOrder; j--)
+                (Layers[j - 1], Layers[j]) = (Layers[j], Layers[j - 1]);
+        foreach (var layer in Layers)
         {
             var (alpha, blocks) = GroupsAbove(layer.Transform);
             Visit(layer.Transform, null, alpha, blocks, isLayerRoot: true, items);
@@ -25,9 +33,12 @@ internal static class UiGraph
     }
 
     /// <summary>The topmost graphic that a screen point (pixels from the bottom-left) hits, or null.</summary>
+    static readonly List<UiDrawItem> HitItems = new();
+
     public static Graphic? Raycast(Vector2 screenPoint)
     {
-        var items = Collect();
+        // Hit tests call no game code, so one list serves them all.
+        var items = Collect(HitItems);
         var topLeft = new Vector2(screenPoint.X, Screen.Height - screenPoint.Y);
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -53,7 +64,7 @@ internal static class UiGraph
         float alpha = 1;
         bool blocks = true;
         for (var t = layerRoot.Parent; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is CanvasGroup g && g.IsActiveAndEnabled) { alpha *= g.Alpha; blocks &= g.BlocksRaycasts; }
         return (alpha, blocks);
     }
@@ -63,7 +74,7 @@ internal static class UiGraph
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
         RectMask2D? mask = null;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             switch (c)
             {
@@ -75,7 +86,7 @@ internal static class UiGraph
         if (t is RectTransform rt)
         {
             bool hideMaskGraphic = mask is Mask { ShowMaskGraphic: false };
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
                 if (c is Graphic { Enabled: true, IsDestroyed: false } g)
                     into.Add(new UiDrawItem(g, g.ClipsToOwnRect ? Intersect(clip, ScreenClip(rt)) : clip, alpha, blocks, !hideMaskGraphic && alpha > 0));
             if (mask is not null) clip = Intersect(clip, ScreenClip(rt));

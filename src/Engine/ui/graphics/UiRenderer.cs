@@ -9,17 +9,27 @@ namespace Velquist.Engine;
 internal static class UiRenderer
 {
     static readonly UiMesh Mesh = new();
+    static readonly List<UiDrawItem> Items = new();
 
     public static void Build(UiDrawList list)
     {
         list.Clear();
         Canvas.UpdateRootCanvases();
-        var items = UiGraph.Collect();
+        var items = UiGraph.Collect(Items);
         // Text rasterizes its glyphs first: an atlas that grew while meshes were built would break their UVs.
+        // One graphic that throws is logged and skipped; the rest still draw.
         foreach (var item in items)
-            if (item.Drawn) EngineLoop.Guard(item.Graphic.PrepareForDraw);
+        {
+            if (!item.Drawn) continue;
+            try { item.Graphic.PrepareForDraw(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
         foreach (var item in items)
-            if (item.Drawn) EngineLoop.Guard(() => Emit(list, item));
+        {
+            if (!item.Drawn) continue;
+            try { Emit(list, item); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     static void Emit(UiDrawList list, UiDrawItem item)
@@ -47,7 +57,7 @@ internal static class UiRenderer
     static Rect? KnownBounds(Graphic g)
     {
         if (g.LocalBounds is not { } bounds) return null;
-        foreach (var c in g.GameObject.Components)
+        foreach (var c in g.GameObject.ComponentList)
         {
             if (c is not IMeshModifier || c is Behaviour { IsActiveAndEnabled: false }) continue;
             if (c is not Shadow shadow) return null;

@@ -24,7 +24,7 @@ public sealed class Canvas : Behaviour
         get
         {
             for (var t = Transform.Parent; t is not null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
+                foreach (var c in t.GameObject.ComponentList)
                     if (c is Canvas canvas && canvas.IsActiveAndEnabled) return canvas;
             return null;
         }
@@ -82,6 +82,8 @@ public sealed class Canvas : Behaviour
 
     internal static void UpdateRootCanvases()
     {
-        foreach (var c in ComponentRegistry<Canvas>.All.ToArray()) c.UpdateRootLayout();
+        // By index: fitting a canvas never enables or disables one.
+        var all = ComponentRegistry<Canvas>.All;
+        for (int i = 0; i < all.Count; i++) all[i].UpdateRootLayout();
     }
 }

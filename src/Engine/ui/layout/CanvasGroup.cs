@@ -17,7 +17,7 @@ public sealed class CanvasGroup : Behaviour
     internal static bool AllowsInteraction(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is CanvasGroup { Interactable: false } g && g.IsActiveAndEnabled) return false;
         return true;
     }

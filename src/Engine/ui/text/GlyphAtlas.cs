@@ -12,17 +12,24 @@ public sealed class GlyphAtlas
     // A clear pixel between glyphs keeps bilinear sampling from bleeding a neighbour in.
     const int Gap = 1;
 
+    /// <summary>How many times any atlas page has grown: glyph UVs made before then are stale.</summary>
+    internal static int PageGrowths { get; private set; }
+
     sealed class Shelf(int y, int height)
     {
         public readonly int Y = y, Height = height;
         public int X = Gap;
     }
 
+    /// <summary>Side of the opaque white block in each page's top-left corner (see <see cref="Texture2D.SolidWhite"/>).</summary>
+    const int WhiteBlock = 4;
+
     sealed class Page(Texture2D texture)
     {
         public readonly Texture2D Texture = texture;
         public readonly List<Shelf> Shelves = [];
-        public int NextShelfY = Gap;
+        // The first shelf starts below the white block.
+        public int NextShelfY = Gap + WhiteBlock + Gap;
     }
 
     readonly List<Page> pages = [];
@@ -76,6 +83,10 @@ public sealed class GlyphAtlas
     {
         var texture = new Texture2D(initialSize, initialSize) { Name = $"glyph atlas {pages.Count}" };
         WhitenRgb(texture);
+        for (int y = Gap; y < Gap + WhiteBlock; y++)
+            for (int x = Gap; x < Gap + WhiteBlock; x++) texture.Pixels[(y * texture.Width + x) * 4 + 3] = 255;
+        // Sampled at its centre, even a bilinear filter reads only the block.
+        texture.SolidWhite = new System.Numerics.Vector2(Gap + WhiteBlock / 2f, Gap + WhiteBlock / 2f);
         var page = new Page(texture);
         pages.Add(page);
         textures.Add(texture);
@@ -105,6 +116,7 @@ public sealed class GlyphAtlas
             }
 
             if (t.Width >= maxSize && t.Height >= maxSize) return null;
+            PageGrowths++;
             if (t.Height <= t.Width && t.Height < maxSize) t.Resize(t.Width, Math.Min(t.Height * 2, maxSize));
             else t.Resize(Math.Min(t.Width * 2, maxSize), t.Height);
             WhitenRgb(t);

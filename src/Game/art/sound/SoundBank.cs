@@ -71,8 +71,27 @@ public static class SoundBank
         return null;
     }
 
-    /// <summary>Renders all music in the background, several pieces at once, so that no scene waits for its first bar.</summary>
-    public static Task WarmUpAsync() => Task.Run(() => Parallel.ForEach(Music, entry => entry.Load()));
+    /// <summary>
+    /// Renders all music in the background, the home's pieces first, so that no scene waits for its first
+    /// bar. One piece at a time on one low-priority thread: the frames keep the other cores, and only one
+    /// piece's working buffers are alive at once.
+    /// </summary>
+    public static Task WarmUpAsync()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                foreach (var entry in Music) entry.Load();
+                done.SetResult();
+            }
+            catch (Exception e) { done.SetException(e); }
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "music warm-up" };
+        thread.Start();
+        return done.Task;
+    }
 
     static SoundEntry MusicEntry(string path, Track track) => new(path, () => _cache.Get(track.Name, track.Render, persist: true));
 

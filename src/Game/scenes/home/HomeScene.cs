@@ -42,6 +42,8 @@ public static class HomeScene
         Draws.HomeDrawCorner.Attach(home.Camera, ui.Canvas.RectTransform);
         Diary.DiaryBook.Attach(home.Camera, ui.Canvas.GameObject);
         Pad.PadHome.Attach(home.Camera, ui.Canvas.RectTransform);
+        // The still rooms and furniture draw as a few merged meshes; her figures move all the time and keep their own.
+        foreach (var root in SceneManager.ActiveScene.RootObjects.ToArray()) StaticBatching.Combine(root, go => go == home.Figures);
     }
 
     static void Music(Transform system)

@@ -1,0 +1,36 @@
+using Velquist.App;
+using Velquist.Engine;
+using Velquist.Game.Home;
+
+namespace Velquist.Bench;
+
+/// <summary>The player's ways to the measured screens, through the driver as a script would go.</summary>
+public static class GameRoutes
+{
+    /// <summary>From a fresh data folder: past the opening, signed in locally, named and into the home.</summary>
+    public static void FirstStartIntoHome(GameDriver driver)
+    {
+        PastTheOpening(driver);
+        driver.Tap("MainCanvas/Button_Game_In/LocalLogin");
+        driver.Tap("MainCanvas/开始游戏");
+        driver.Tap("NameSet/Card/Field");
+        driver.Type("小柚");
+        driver.Tap("NameSet/Card/Confirm");
+        driver.Tap("MainCanvas/开始游戏");
+        for (int i = 0; i < 600 && !GameDriver.IsActive("HomeSystem"); i++) driver.Frames(1);
+        if (!GameDriver.IsActive("HomeSystem")) throw new InvalidOperationException("the home did not open");
+        driver.Wait(2);
+    }
+
+    public static void PastTheOpening(GameDriver driver) => driver.Wait(12);
+
+    /// <summary>From the home: the TV close-up with the runner started.</summary>
+    public static void IntoTheRunner(GameDriver driver)
+    {
+        var tv = GameObject.Find(TV.ObjectPath)?.GetComponent<TV>() ?? throw new InvalidOperationException("no TV in the home");
+        tv.Button_Click_In();
+        driver.Wait(TV.FlyTime + 1);
+        driver.Tap("MiniGameCanvas/MiniGame_Jump_Menu/Panel/Button_Start");
+        driver.Wait(1);
+    }
+}
