@@ -24,7 +24,7 @@ public static class HomeDrawCorner
         Machine(camera, mainCanvas);
         CoinBadge.Build(mainCanvas, UiKit.TopLeft, BadgePosition);
         var bag = BagPanel.Build(mainCanvas.GameObject);
-        FurniturePanels.WayButton(mainCanvas, "BagButton", "背包", new Vector2(40, -220), Palette.Rose).OnClick.AddListener(bag, b => b.Button_Click_Open());
+        FurniturePanels.WayButton(mainCanvas, "BagButton", "背包", new Vector2(40, -110), Palette.Citrus).OnClick.AddListener(bag, b => b.Button_Click_Open());
     }
 
     static void Machine(Camera camera, RectTransform mainCanvas)

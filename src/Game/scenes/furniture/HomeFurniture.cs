@@ -229,8 +229,8 @@ public static class HomeFurniture
         var yard = mainCanvas.GameObject.AddComponent<Courtyard>();
         var notYet = mainCanvas.GameObject.AddComponent<功能未开放>();
         notYet.message_error = FurniturePanels.NotYetAvailable(panels, notYet);
-        FurniturePanels.WayButton(mainCanvas, "MapButton", "故事地图", new Vector2(40, 0), Palette.Yuzu).OnClick.AddListener(map, m => m.mapmouseon());
-        FurniturePanels.WayButton(mainCanvas, "YardButton", "小庭院", new Vector2(40, -110), Palette.Leaf).OnClick.AddListener(yard, y => y.Button_Click_ToYard());
+        FurniturePanels.WayButton(mainCanvas, "MapButton", "故事地图", new Vector2(40, 110), Palette.Yuzu).OnClick.AddListener(map, m => m.mapmouseon());
+        FurniturePanels.WayButton(mainCanvas, "YardButton", "小庭院", new Vector2(40, 0), Palette.Leaf).OnClick.AddListener(yard, y => y.Button_Click_ToYard());
     }
 
     /// <summary>A collider around the piece's meshes and a button, so a tap on it in the 3D view runs <paramref name="onTap"/>.</summary>

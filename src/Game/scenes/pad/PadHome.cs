@@ -68,7 +68,7 @@ public static class PadHome
         back.close = SceneKit.Picture(PadPictures.ScreenOff(), MaterialShader.Unlit);
         HomeFurniture.Tappable(pad, lift.mouseon);
         var friends = pad.AddComponent<FriendCircle>();
-        FurniturePanels.WayButton(mainCanvas, "FriendButton", "朋友圈", new Vector2(40, 110), Palette.Rose).OnClick.AddListener(friends, f => f.OpenFriendCircle());
+        FurniturePanels.WayButton(mainCanvas, "FriendButton", "朋友圈", new Vector2(40, 220), Palette.Rose).OnClick.AddListener(friends, f => f.OpenFriendCircle());
     }
 
     // The seated tablet's own axes do not point into the room, so its tap box is fitted here: around the
