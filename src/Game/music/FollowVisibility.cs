@@ -4,7 +4,7 @@ namespace Velquist.Game.Music;
 
 /// <summary>
 /// Shows its canvas only while another object is shown (the home's main controls, hidden during
-/// close-ups) and a main view is up (not in the courtyard), by fading it out rather than switching it off, so the player's watch keeps running.
+/// close-ups), by fading it out rather than switching it off, so the player's watch keeps running.
 /// </summary>
 public sealed class FollowVisibility : Behaviour
 {
@@ -14,8 +14,7 @@ public sealed class FollowVisibility : Behaviour
     protected override void LateUpdate()
     {
         if (group is null) return;
-        // The courtyard keeps the home's canvas but rests its main view: the corner goes with the view.
-        bool shown = (leader is null || leader.ActiveInHierarchy) && Core.MainView.AnyShowing;
+        bool shown = leader is null || leader.ActiveInHierarchy;
         group.Alpha = shown ? 1 : 0;
         group.Interactable = group.BlocksRaycasts = shown;
     }

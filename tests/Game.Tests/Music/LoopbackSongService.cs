@@ -26,11 +26,7 @@ public sealed class LoopbackSongService : IDisposable
 
     public LoopbackSongService()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseAddress = $"http://127.0.0.1:{port}";
+        BaseAddress = $"http://127.0.0.1:{Velquist.Tests.FreeLoopbackPort.Next()}";
         _listener.Prefixes.Add(BaseAddress + "/");
         _listener.Start();
         _loop = Task.Run(Serve);

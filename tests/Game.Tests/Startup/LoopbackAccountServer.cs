@@ -23,11 +23,7 @@ public sealed class LoopbackAccountServer : IDisposable
 
     public LoopbackAccountServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseAddress = $"http://127.0.0.1:{port}";
+        BaseAddress = $"http://127.0.0.1:{Velquist.Tests.FreeLoopbackPort.Next()}";
         _listener.Prefixes.Add(BaseAddress + "/");
         _listener.Start();
         _loop = Task.Run(Serve);

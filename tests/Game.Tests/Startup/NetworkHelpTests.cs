@@ -78,10 +78,7 @@ public sealed class NetworkHelpTests : IDisposable
     [Fact]
     public async Task A_closed_port_is_a_connection_failure_for_both_operations()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var dead = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/x";
-        probe.Stop();
+        var dead = $"http://127.0.0.1:{Velquist.Tests.FreeLoopbackPort.Next()}/x";
         Assert.Equal(NetworkHelp.ConnectionError, await NetworkHelp.Post(dead, null, null));
         Assert.False(string.IsNullOrEmpty(await NetworkHelp.GetAsync(dead)));
     }

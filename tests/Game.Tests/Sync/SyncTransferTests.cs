@@ -94,11 +94,7 @@ public sealed class SyncTransferTests : IDisposable
     [Fact]
     public async Task Without_a_server_both_transfers_fail_quietly_and_leave_the_archive_as_it_was()
     {
-        var free = new TcpListener(IPAddress.Loopback, 0);
-        free.Start();
-        var port = ((IPEndPoint)free.LocalEndpoint).Port;
-        free.Stop();
-        using var settings = new SyncSettings(_folders, port);
+        using var settings = new SyncSettings(_folders, Velquist.Tests.FreeLoopbackPort.Next());
         File.WriteAllBytes(Archive, [1, 2, 3]);
 
         Assert.Equal(DownloadResult.BrokenOff, await SynchronizeGameData.DownloadGameDataAsync("10001", Archive));

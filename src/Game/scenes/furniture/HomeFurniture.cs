@@ -226,7 +226,9 @@ public static class HomeFurniture
     static void WaysOut(RectTransform mainCanvas, RectTransform panels)
     {
         var map = mainCanvas.GameObject.AddComponent<mapon>();
-        var yard = mainCanvas.GameObject.AddComponent<Courtyard>();
+        // Beside the main canvas, not on it: it hides that canvas while the garden is open and must go on watching.
+        var yard = panels.GameObject.AddComponent<Courtyard>();
+        yard.mainCanvas = mainCanvas.GameObject;
         var notYet = mainCanvas.GameObject.AddComponent<功能未开放>();
         notYet.message_error = FurniturePanels.NotYetAvailable(panels, notYet);
         FurniturePanels.WayButton(mainCanvas, "MapButton", "故事地图", new Vector2(40, 110), Palette.Yuzu).OnClick.AddListener(map, m => m.mapmouseon());
