@@ -12,8 +12,9 @@ internal sealed class GpuResources : IDisposable
 {
     const int UnusedFramesBeforeRelease = 600;
 
-    sealed class MeshEntry { public RlMesh Gpu; public int Version; public int LastUsed; }
-    sealed class TextureEntry { public RlTexture Gpu; public int Version; public bool Smooth; public int LastUsed; }
+    abstract class Entry { public int LastUsed; }
+    sealed class MeshEntry : Entry { public RlMesh Gpu; public int Version; }
+    sealed class TextureEntry : Entry { public RlTexture Gpu; public int Version; public bool Smooth; }
 
     readonly Dictionary<Mesh, MeshEntry> _meshes = new();
     readonly Dictionary<Texture2D, TextureEntry> _textures = new();
@@ -77,22 +78,20 @@ internal sealed class GpuResources : IDisposable
         _frame++;
         // Looked over once a second: what went unused stays a little longer, and a frame allocates nothing.
         if (_frame % 60 != 0) return;
-        foreach (var (mesh, e) in _meshes)
-            if (_frame - e.LastUsed > UnusedFramesBeforeRelease) _expiredMeshes.Add(mesh);
-        foreach (var mesh in _expiredMeshes)
+        Release(_meshes, _expiredMeshes, static e => Raylib.UnloadMesh(e.Gpu));
+        Release(_textures, _expiredTextures, static e => Raylib.UnloadTexture(e.Gpu));
+    }
+
+    void Release<TKey, TEntry>(Dictionary<TKey, TEntry> live, List<TKey> expired, Action<TEntry> unload) where TKey : notnull where TEntry : Entry
+    {
+        foreach (var (key, e) in live)
+            if (_frame - e.LastUsed > UnusedFramesBeforeRelease) expired.Add(key);
+        foreach (var key in expired)
         {
-            Raylib.UnloadMesh(_meshes[mesh].Gpu);
-            _meshes.Remove(mesh);
+            unload(live[key]);
+            live.Remove(key);
         }
-        _expiredMeshes.Clear();
-        foreach (var (texture, e) in _textures)
-            if (_frame - e.LastUsed > UnusedFramesBeforeRelease) _expiredTextures.Add(texture);
-        foreach (var texture in _expiredTextures)
-        {
-            Raylib.UnloadTexture(_textures[texture].Gpu);
-            _textures.Remove(texture);
-        }
-        _expiredTextures.Clear();
+        expired.Clear();
     }
 
     public void Dispose()
