@@ -1,0 +1,54 @@
+using StbImageSharp;
+
+namespace Velquist.Engine;
+
+/// <summary>
+/// Decodes one motion-JPEG frame to RGBA. A frame without Huffman tables (most webcams send none) gets the
+/// standard ones put in after its start marker.
+/// </summary>
+internal sealed class MjpegDecoder
+{
+    const byte Marker = 0xFF, StartOfImage = 0xD8, HuffmanTables = 0xC4, StartOfScan = 0xDA;
+
+    // Reused from frame to frame: the frame with its tables, as a stream the decoder reads.
+    readonly MemoryStream _input = new();
+
+    /// <summary>False for a frame that does not decode to the expected size.</summary>
+    public bool Decode(ReadOnlySpan<byte> frame, int width, int height, Span<byte> rgba)
+    {
+        if (frame.Length < 4 || frame[0] != Marker || frame[1] != StartOfImage) return false;
+        _input.SetLength(0);
+        if (HasHuffmanTables(frame)) _input.Write(frame);
+        else
+        {
+            _input.Write(frame[..2]);
+            _input.Write(StandardHuffmanTables.Segment);
+            _input.Write(frame[2..]);
+        }
+        _input.Position = 0;
+        ImageResult picture;
+        try { picture = ImageResult.FromStream(_input, ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or ArgumentException or EndOfStreamException) { return false; }
+        if (picture.Width != width || picture.Height != height || rgba.Length < width * height * 4) return false;
+        picture.Data.AsSpan(0, width * height * 4).CopyTo(rgba);
+        return true;
+    }
+
+    /// <summary>Walks the segments before the scan looking for a DHT.</summary>
+    internal static bool HasHuffmanTables(ReadOnlySpan<byte> frame)
+    {
+        int i = 2;
+        while (i + 4 <= frame.Length)
+        {
+            if (frame[i] != Marker) return false;
+            byte kind = frame[i + 1];
+            if (kind == Marker) { i++; continue; }
+            if (kind == HuffmanTables) return true;
+            if (kind == StartOfScan) return false;
+            // Restart markers and the like stand alone; every other segment gives its length.
+            if (kind is >= 0xD0 and <= 0xD9 or 0x01) { i += 2; continue; }
+            i += 2 + (frame[i + 2] << 8 | frame[i + 3]);
+        }
+        return false;
+    }
+}
