@@ -129,7 +129,9 @@ internal sealed unsafe class Video4LinuxFeed : ICameraFeed
         if (_disposed) return;
         _disposed = true;
         Stop();
-        foreach (var (address, length) in _buffers) _device.Unmap(address, length);
+        // A buffer whose mapping failed has nothing to unmap.
+        foreach (var (address, length) in _buffers)
+            if (address != IntPtr.Zero) _device.Unmap(address, length);
         if (_buffers.Length > 0)
             try { _device.RequestBuffers(0); }
             catch (VideoDeviceException) { }
