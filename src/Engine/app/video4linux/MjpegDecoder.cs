@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using StbImageSharp;
 
 namespace Velquist.Engine;
@@ -6,7 +7,7 @@ namespace Velquist.Engine;
 /// Decodes one motion-JPEG frame to RGBA. A frame without Huffman tables (most webcams send none) gets the
 /// standard ones put in after its start marker.
 /// </summary>
-internal sealed class MjpegDecoder
+internal sealed unsafe class MjpegDecoder
 {
     const byte Marker = 0xFF, StartOfImage = 0xD8, HuffmanTables = 0xC4, StartOfScan = 0xDA;
 
@@ -26,12 +27,21 @@ internal sealed class MjpegDecoder
             _input.Write(frame[2..]);
         }
         _input.Position = 0;
-        ImageResult picture;
-        try { picture = ImageResult.FromStream(_input, ColorComponents.RedGreenBlueAlpha); }
+        if (rgba.Length < width * height * 4) return false;
+        // The decoder's own entry point, not ImageResult: that one hands each picture back in a new managed
+        // array, megabytes a frame. The picture it returns is native memory from the C library's malloc.
+        int w, h, components;
+        byte* picture;
+        try { picture = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(_input), &w, &h, &components, 4); }
         catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or ArgumentException or EndOfStreamException) { return false; }
-        if (picture.Width != width || picture.Height != height || rgba.Length < width * height * 4) return false;
-        picture.Data.AsSpan(0, width * height * 4).CopyTo(rgba);
-        return true;
+        if (picture == null) return false;
+        try
+        {
+            if (w != width || h != height) return false;
+            new ReadOnlySpan<byte>(picture, width * height * 4).CopyTo(rgba);
+            return true;
+        }
+        finally { NativeMemory.Free(picture); }
     }
 
     /// <summary>Walks the segments before the scan looking for a DHT.</summary>
