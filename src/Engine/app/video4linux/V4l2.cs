@@ -30,12 +30,12 @@ internal static class V4l2
     public static uint FourCc(string code) => code[0] | (uint)code[1] << 8 | (uint)code[2] << 16 | (uint)code[3] << 24;
     public static readonly uint Yuyv = FourCc("YUYV"), Mjpeg = FourCc("MJPG"), Jpeg = FourCc("JPEG");
 
-    public const int EPERM = 1, ENOENT = 2, EINTR = 4, EIO = 5, EAGAIN = 11, EACCES = 13, EBUSY = 16, ENODEV = 19, EINVAL = 22, ENOTTY = 25;
+    public const int EPERM = 1, ENOENT = 2, EINTR = 4, EIO = 5, EAGAIN = 11, EACCES = 13, ENODEV = 19;
 
     /// <summary>struct v4l2_capability.</summary>
     public static class Capability
     {
-        public const int Size = 104, Driver = 0, Card = 16, BusInfo = 48, Capabilities = 84, DeviceCaps = 88;
+        public const int Size = 104, Card = 16, Capabilities = 84, DeviceCaps = 88;
     }
 
     /// <summary>struct v4l2_fmtdesc.</summary>
@@ -47,7 +47,7 @@ internal static class V4l2
     /// <summary>struct v4l2_format holding a v4l2_pix_format (the union starts 8-aligned).</summary>
     public static class Format
     {
-        public const int Size = 208, Type = 0, Width = 8, Height = 12, PixelFormat = 16, Field = 20, BytesPerLine = 24, SizeImage = 28;
+        public const int Size = 208, Type = 0, Width = 8, Height = 12, PixelFormat = 16, Field = 20, BytesPerLine = 24;
     }
 
     /// <summary>struct v4l2_requestbuffers.</summary>

@@ -51,7 +51,7 @@ internal sealed unsafe class Video4LinuxFeed : ICameraFeed
                 .Select(f => (f, (IReadOnlyList<FrameSizeRange>)device.FrameSizes(f))).ToList();
             var wanted = CaptureFormatChooser.Choose(offered, width, height)
                 ?? throw new IOException($"{path} offers no picture format we can show");
-            var (settled, bytesPerLine, _) = device.SetFormat(wanted);
+            var (settled, bytesPerLine) = device.SetFormat(wanted);
             if (!CaptureFormatChooser.CanConvert(settled.PixelFormat) || settled.Width <= 0 || settled.Height <= 0 || settled.Width > 16384 || settled.Height > 16384)
                 throw new IOException($"{path} settled on a format we cannot show");
             device.TrySetFrameRate(framesPerSecond);

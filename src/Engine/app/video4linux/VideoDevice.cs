@@ -13,7 +13,6 @@ internal sealed class VideoDevice : IDisposable
     int _fd;
 
     public string Path { get; }
-    public int Fd => _fd;
 
     VideoDevice(IVideoDeviceCalls calls, string path, int fd) { _calls = calls; Path = path; _fd = fd; }
 
@@ -25,8 +24,6 @@ internal sealed class VideoDevice : IDisposable
         if (errno is V4l2.EACCES or V4l2.EPERM) throw new UnauthorizedAccessException($"no permission to open {path}");
         throw new VideoDeviceException($"could not open {path}", errno);
     }
-
-    public static bool IsRefusal(int errno) => errno is V4l2.EACCES or V4l2.EPERM;
 
     /// <summary>The card's name and whether this node captures video by streaming.</summary>
     public (string Card, bool Captures) QueryCapability()
@@ -80,7 +77,7 @@ internal sealed class VideoDevice : IDisposable
     }
 
     /// <summary>Asks for the format; the driver may change the size, so what it settled on comes back.</summary>
-    public (CaptureFormat Format, int BytesPerLine, int ImageSize) SetFormat(CaptureFormat wanted)
+    public (CaptureFormat Format, int BytesPerLine) SetFormat(CaptureFormat wanted)
     {
         Span<byte> format = stackalloc byte[V4l2.Format.Size];
         Put(format, V4l2.Format.Type, V4l2.CaptureType);
@@ -90,7 +87,7 @@ internal sealed class VideoDevice : IDisposable
         Put(format, V4l2.Format.Field, V4l2.FieldNone);
         Call(V4l2.SetFormat, format, "set the format");
         var settled = new CaptureFormat(U32(format, V4l2.Format.PixelFormat), I32(format, V4l2.Format.Width), I32(format, V4l2.Format.Height));
-        return (settled, I32(format, V4l2.Format.BytesPerLine), I32(format, V4l2.Format.SizeImage));
+        return (settled, I32(format, V4l2.Format.BytesPerLine));
     }
 
     /// <summary>Asks for a frame rate; a driver without the request keeps its own, which is fine.</summary>
