@@ -40,6 +40,8 @@ public static class Resources
     public static void RegisterMaterial(string path, Func<Material> make) => Register(path, make);
     public static void RegisterController(string path, Func<object> make) => Register(path, make);
 
+    static ReadOnlySpan<byte> PngSignature => [137, 80, 78, 71, 13, 10, 26, 10];
+
     /// <summary>A PNG file on disk, read when first loaded, as a texture or a sprite.</summary>
     public static void RegisterImageFile(string path, string file)
     {
@@ -47,9 +49,13 @@ public static class Resources
         var name = key[(key.LastIndexOf('/') + 1)..];
         Register(key, () =>
         {
-            var texture = PngDecoder.Decode(File.ReadAllBytes(file));
-            texture.Name = name;
-            return texture;
+            var bytes = File.ReadAllBytes(file);
+            if (!bytes.AsSpan().StartsWith(PngSignature)) throw new InvalidDataException("not a PNG file");
+            StbImageSharp.ImageResult image;
+            // The decoder reports a damaged file with whatever exception its reader ran into.
+            try { image = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
+            catch (Exception e) when (e is not OutOfMemoryException) { throw new InvalidDataException("damaged PNG file", e); }
+            return new Texture2D(image.Width, image.Height, image.Data) { Name = name };
         });
     }
 

@@ -7,7 +7,7 @@ namespace Velquist.Engine.Tests.Services;
 public static class PngFile
 {
     public static byte[] Encode(int width, int height, byte colorType, byte depth, byte[][] rows, byte[] filters,
-        byte[]? palette = null, byte[]? transparency = null, byte interlace = 0)
+        byte[]? palette = null, byte[]? transparency = null)
     {
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         int unit = Math.Max(1, channels * depth / 8);
@@ -32,7 +32,7 @@ public static class PngFile
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = depth; header[9] = colorType; header[12] = interlace;
+        header[8] = depth; header[9] = colorType;
         Chunk(png, "IHDR", header);
         if (palette is not null) Chunk(png, "PLTE", palette);
         if (transparency is not null) Chunk(png, "tRNS", transparency);

@@ -187,13 +187,13 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("interlaced", "interlaced")]
+    [InlineData("cut short", "damaged PNG")]
     [InlineData("not a png", "not a PNG")]
     [InlineData("missing", "Could not find file")]
     public void A_broken_image_file_loads_as_null_with_an_error(string kind, string reason)
     {
         var file = Path.Combine(_folder, "broken.png");
-        if (kind == "interlaced") File.WriteAllBytes(file, PngFile.Encode(1, 1, 0, 8, [[7]], [0], interlace: 1));
+        if (kind == "cut short") File.WriteAllBytes(file, PngFile.Encode(4, 4, 6, 8, Rows(4, y => new byte[16]), [0, 0, 0, 0])[..40]);
         if (kind == "not a png") File.WriteAllText(file, "GIF89a");
         Resources.RegisterImageFile("Pictures/broken", file);
 
