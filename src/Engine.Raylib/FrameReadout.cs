@@ -38,7 +38,7 @@ internal sealed class FrameReadout
         {
             var cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
             SetText($"{_frames / seconds:F0} fps   CPU {cpu.TotalMilliseconds / _frames:F1} ms/frame\n" +
-                    $"{stats.DrawCalls} draw calls   {stats.Triangles:N0} triangles");
+                    $"{stats.DrawCalls} draw calls   {stats.Triangles:N0} triangles{(stats.StillReused ? "   still kept" : "")}");
             Restart();
         }
         var box = new Rectangle(8, 8, _width, 2 * FontSize + 3 * Padding);
@@ -48,9 +48,10 @@ internal sealed class FrameReadout
     }
 
     void SetText(string text)
+    // raylib measures its own font a little narrower than it draws it.
     {
         _text = text;
-        _width = Math.Max(260, text.Split('\n').Max(line => Raylib.MeasureText(line, FontSize)) + 2 * Padding);
+        _width = Math.Max(260, text.Split('\n').Max(line => Raylib.MeasureText(line, FontSize)) + 2 * Padding + FontSize);
     }
 
     void Restart()

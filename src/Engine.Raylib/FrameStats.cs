@@ -1,4 +1,7 @@
 namespace Velquist.Engine;
 
-/// <summary>What one drawn frame cost the GPU side: draw calls (surfaces, sky, UI batches) and triangles.</summary>
-public readonly record struct FrameStats(int DrawCalls, int Triangles);
+/// <summary>
+/// What one drawn frame cost the GPU side: draw calls (surfaces, sky, UI batches) and triangles, and
+/// whether the still furniture came from the picture kept of it instead of being drawn.
+/// </summary>
+public readonly record struct FrameStats(int DrawCalls, int Triangles, bool StillReused = false);

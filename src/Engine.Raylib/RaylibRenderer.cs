@@ -20,20 +20,31 @@ public sealed class RaylibRenderer : IDisposable
     readonly LitShader _lit = new();
     readonly SkyPainter _sky = new();
     readonly UiPainter _ui;
+    readonly List<DrawItem> _static = new();
     readonly List<DrawItem> _opaque = new();
     readonly List<DrawItem> _transparent = new();
     readonly List<Light> _lights = new();
     readonly Material _defaultMaterial = new("Default");
     readonly FrameReadout _readout = new();
+    readonly StaticLayer? _layer;
     readonly List<Camera> _cameras = new();
     Matrix4x4 _screenProjection, _screenModelView;
     Material? _skyPending;
     int _drawCalls, _triangles;
+    bool _stillReused;
 
     /// <summary>What the last drawn frame cost.</summary>
     public FrameStats LastFrame { get; private set; }
 
-    public RaylibRenderer() => _ui = new UiPainter(_gpu);
+    /// <param name="keepStill">
+    /// Whether the merged furniture of a still view is kept as a picture between frames (see
+    /// <see cref="StaticLayer"/>); by default only where a software rasterizer draws.
+    /// </param>
+    public RaylibRenderer(bool? keepStill = null)
+    {
+        _ui = new UiPainter(_gpu);
+        if (keepStill ?? SoftwareRenderer.IsActive()) _layer = new StaticLayer();
+    }
 
     public void DrawFrame()
     {
@@ -52,16 +63,18 @@ public sealed class RaylibRenderer : IDisposable
         if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in _cameras)
         {
-            ClearFor(camera);
-            DrawScene(camera);
+            var clear = ClearFor(camera);
+            // A picture of one camera's view cannot serve a frame drawn from several.
+            DrawScene(camera, clear, _cameras.Count == 1 ? _layer : null);
             Rlgl.SetMatrixProjection(_screenProjection);
             Rlgl.SetMatrixModelView(_screenModelView);
         }
 
         _drawCalls += _ui.Paint(out int uiTriangles);
         _triangles += uiTriangles;
-        LastFrame = new FrameStats(_drawCalls, _triangles);
+        LastFrame = new FrameStats(_drawCalls, _triangles, _stillReused);
         _drawCalls = _triangles = 0;
+        _stillReused = false;
         if (Input.GetKeyDown(KeyCode.F3)) _readout.Toggle();
         _readout.Draw(LastFrame);
         Rlgl.DrawRenderBatchActive();
@@ -69,16 +82,13 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Clears to the camera's colour, or to the sky's horizon with the sky itself left to paint behind the surfaces.</summary>
-    void ClearFor(Camera camera)
+    Color ClearFor(Camera camera)
     {
-        var sky = RenderSettings.Skybox;
-        if (camera.Clear == CameraClear.SolidColor || sky is null)
-        {
-            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-            return;
-        }
-        Raylib.ClearBackground(ToRaylib(sky.GetColor("_HorizonColor")));
+        var sky = camera.Clear == CameraClear.SolidColor ? null : RenderSettings.Skybox;
+        var colour = sky is null ? camera.BackgroundColor : sky.GetColor("_HorizonColor");
+        Raylib.ClearBackground(ToRaylib(colour));
         _skyPending = sky;
+        return colour;
     }
 
     void PaintSky(Camera camera, Material sky)
@@ -88,7 +98,7 @@ public sealed class RaylibRenderer : IDisposable
         _triangles += 2;
     }
 
-    void DrawScene(Camera camera)
+    void DrawScene(Camera camera, Color clear, StaticLayer? layer)
     {
         var eye = camera.Transform.Position;
         var view = new ViewVolume(camera);
@@ -103,7 +113,32 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
         _lit.BeginCamera(eye, _lights);
 
-        foreach (var item in _opaque) DrawOpaque(item);
+        if (layer is null || _static.Count == 0) DrawMerged(_static, _opaque);
+        else
+        {
+            layer.Describe(projection, modelView, clear, _lights);
+            foreach (var item in _static) layer.Add(item);
+            if (!layer.Current && layer.BeginRedraw())
+            {
+                foreach (var item in _static) DrawOpaque(item);
+                layer.EndRedraw();
+            }
+            if (layer.Current)
+            {
+                _stillReused = true;
+                Rlgl.SetMatrixProjection(_screenProjection);
+                Rlgl.SetMatrixModelView(_screenModelView);
+                Rlgl.DisableBackfaceCulling();
+                layer.Restore(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Rlgl.DrawRenderBatchActive();
+                _drawCalls++;
+                _triangles += 2;
+                Rlgl.SetMatrixProjection(projection);
+                Rlgl.SetMatrixModelView(modelView);
+                foreach (var item in _opaque) DrawOpaque(item);
+            }
+            else DrawMerged(_static, _opaque);
+        }
         if (_skyPending is { } sky)
         {
             // The sky goes in behind what is drawn, so only the pixels left open pay for it.
@@ -141,6 +176,14 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>Both lists of opaque surfaces, each sorted near to far, drawn near to far together.</summary>
+    void DrawMerged(List<DrawItem> a, List<DrawItem> b)
+    {
+        int i = 0, j = 0;
+        while (i < a.Count || j < b.Count)
+            DrawOpaque(j >= b.Count || (i < a.Count && a[i].Distance <= b[j].Distance) ? a[i++] : b[j++]);
+    }
+
     void Draw(in DrawItem item)
     {
         var mesh = _gpu.Mesh(item.Mesh);
@@ -164,6 +207,7 @@ public sealed class RaylibRenderer : IDisposable
 
     void CollectSurfaces(Vector3 eye, Vector3 forward, in ViewVolume view)
     {
+        _static.Clear();
         _opaque.Clear();
         _transparent.Clear();
         float DistanceOf(Vector3 p) => Vector3.Dot(p - eye, forward);
@@ -174,7 +218,7 @@ public sealed class RaylibRenderer : IDisposable
             if (b.PieceCount == 0 || !view.Sees(bounds)) continue;
             var look = b.Shared;
             var mesh = view.PixelsPerUnitAt(bounds) <= StaticBatching.FarPixelsPerUnit ? b.FarMesh : b.Mesh;
-            _opaque.Add(new DrawItem(mesh, Matrix4x4.Identity, look.Texture, DrawItem.FullUv, Color.White, Color.Black,
+            _static.Add(new DrawItem(mesh, Matrix4x4.Identity, look.Texture, DrawItem.FullUv, Color.White, Color.Black,
                 look.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds)));
         }
         foreach (var r in ComponentRegistry<MeshRenderer>.All)
@@ -198,6 +242,7 @@ public sealed class RaylibRenderer : IDisposable
             _transparent.Add(new DrawItem(PrimitiveMesh.Quad, model, sprite.Texture, SpriteUv(sprite, s.FlipX, s.FlipY),
                 s.Color, Color.Black, Unlit: true, DistanceOf(centre), bounds, 0));
         }
+        _static.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
     }
@@ -256,6 +301,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _layer?.Dispose();
         _lit.Dispose();
         _sky.Dispose();
         _gpu.Dispose();

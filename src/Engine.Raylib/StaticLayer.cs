@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Velquist.Engine;
+
+/// <summary>
+/// The merged furniture of a still view, drawn once into a picture with its depth and put back each
+/// frame in one full-screen pass, so that a frame in which nothing static changed pays only for what
+/// moves. A software rasterizer spends most of a frame on those surfaces; a GPU barely notices either
+/// way, so the renderer uses this only where it rasterizes in software.
+/// What the picture was drawn from is kept whole (the view, the lights, each visible batch's mesh and
+/// texture versions); any difference draws it again, so the frame looks as if drawn afresh. Only where
+/// two surfaces cross at the same depth can a pixel differ, as the one drawn later wins there.
+/// </summary>
+internal sealed class StaticLayer : IDisposable
+{
+    const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D depthTexture;
+        out vec4 finalColor;
+        // The picture and the screen share their pixel grid, so each pixel takes exactly its own texel.
+        void main()
+        {
+            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            finalColor = vec4(texelFetch(texture0, pixel, 0).rgb, 1.0);
+            gl_FragDepth = texelFetch(depthTexture, pixel, 0).r;
+        }
+        """;
+
+    readonly record struct LightState(LightType Type, Vector3 Position, Vector3 Forward, Color Color, float Intensity, float Range, float SpotAngle);
+
+    readonly record struct BatchState(Mesh Mesh, int MeshVersion, Texture2D? Texture, int TextureVersion, int LightMask);
+
+    /// <summary>Everything the picture depends on; compared whole each frame.</summary>
+    sealed class Snapshot
+    {
+        public Matrix4x4 Projection, ModelView;
+        public Color Clear, Ambient;
+        public int Width, Height;
+        public readonly List<LightState> Lights = new();
+        public readonly List<BatchState> Batches = new();
+
+        public bool SameAs(Snapshot o)
+        {
+            if (Projection != o.Projection || ModelView != o.ModelView || Clear != o.Clear || Ambient != o.Ambient
+                || Width != o.Width || Height != o.Height || Lights.Count != o.Lights.Count || Batches.Count != o.Batches.Count)
+                return false;
+            for (int i = 0; i < Lights.Count; i++) if (Lights[i] != o.Lights[i]) return false;
+            for (int i = 0; i < Batches.Count; i++) if (Batches[i] != o.Batches[i]) return false;
+            return true;
+        }
+
+        public void CopyFrom(Snapshot o)
+        {
+            Projection = o.Projection; ModelView = o.ModelView; Clear = o.Clear; Ambient = o.Ambient; Width = o.Width; Height = o.Height;
+            Lights.Clear(); Lights.AddRange(o.Lights);
+            Batches.Clear(); Batches.AddRange(o.Batches);
+        }
+    }
+
+    readonly Shader _shader;
+    readonly int _depthLocation;
+    readonly Snapshot _wanted = new(), _held = new();
+    bool _holds;
+    uint _framebuffer, _color, _depth;
+    int _width, _height;
+
+    public StaticLayer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the static layer's shader did not compile");
+        _depthLocation = Raylib.GetShaderLocation(_shader, "depthTexture");
+    }
+
+    /// <summary>Starts the description of this frame's static surfaces: the view, clear colour and lights first.</summary>
+    public void Describe(Matrix4x4 projection, Matrix4x4 modelView, Color clear, IReadOnlyList<Light> lights)
+    {
+        _wanted.Projection = projection;
+        _wanted.ModelView = modelView;
+        _wanted.Clear = clear;
+        _wanted.Ambient = RenderSettings.AmbientLight * RenderSettings.AmbientIntensity;
+        _wanted.Width = Raylib.GetRenderWidth();
+        _wanted.Height = Raylib.GetRenderHeight();
+        _wanted.Lights.Clear();
+        foreach (var l in lights)
+            _wanted.Lights.Add(new LightState(l.Type, l.Transform.Position, l.Transform.Forward, l.Color, l.Intensity, l.Range, l.SpotAngle));
+        _wanted.Batches.Clear();
+    }
+
+    /// <summary>Adds a batch the frame will draw, in drawing order.</summary>
+    public void Add(in DrawItem item) =>
+        _wanted.Batches.Add(new BatchState(item.Mesh, item.Mesh.Version, item.Texture, item.Texture?.Version ?? 0, item.LightMask));
+
+    /// <summary>True when the picture held is of exactly what was described.</summary>
+    public bool Current => _holds && _wanted.SameAs(_held);
+
+    /// <summary>
+    /// Binds the picture's framebuffer, cleared, for the described surfaces to be drawn into it; false (and
+    /// nothing kept) when this driver gives no such framebuffer. Close with <see cref="EndRedraw"/>.
+    /// </summary>
+    public bool BeginRedraw()
+    {
+        if (!Fit(_wanted.Width, _wanted.Height)) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        var c = _wanted.Clear;
+        Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.ClearScreenBuffers();
+        return true;
+    }
+
+    public void EndRedraw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        _held.CopyFrom(_wanted);
+        _holds = true;
+    }
+
+    /// <summary>Puts the picture and its depth back on the screen; call with the 2D screen matrices in place and the depth test on.</summary>
+    public void Restore(int width, int height)
+    {
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValueTexture(_shader, _depthLocation, new Raylib_cs.Texture2D { Id = _depth, Width = _width, Height = _height, Mipmaps = 1 });
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_color);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The picture's rows run bottom up.
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, height);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>A framebuffer of the render size with a colour and a depth texture; made again when the size changes.</summary>
+    unsafe bool Fit(int width, int height)
+    {
+        if (_framebuffer != 0 && width == _width && height == _height) return true;
+        Release();
+        _framebuffer = Rlgl.LoadFramebuffer();
+        _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (_framebuffer == 0 || !Rlgl.FramebufferComplete(_framebuffer))
+        {
+            Release();
+            return false;
+        }
+        (_width, _height) = (width, height);
+        return true;
+    }
+
+    void Release()
+    {
+        // Unloading the framebuffer also deletes the depth texture attached to it.
+        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        else if (_depth != 0) Rlgl.UnloadTexture(_depth);
+        if (_color != 0) Rlgl.UnloadTexture(_color);
+        _framebuffer = _color = _depth = 0;
+        _holds = false;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_shader);
+    }
+}
