@@ -48,9 +48,9 @@ internal sealed class FrameReadout
     }
 
     void SetText(string text)
-    // raylib measures its own font a little narrower than it draws it.
     {
         _text = text;
+        // raylib measures its own font a little narrower than it draws it.
         _width = Math.Max(260, text.Split('\n').Max(line => Raylib.MeasureText(line, FontSize)) + 2 * Padding + FontSize);
     }
 
