@@ -36,12 +36,20 @@ public static class Program
         try
         {
             using var host = options.Headless ? (IGameHost)new HeadlessHost(options) : new WindowHost(options, scripted: script is not null);
+            SceneManager.SceneLoaded += GiveBackWhatBuildingTook;
             if (script is not null) new ScriptRunner(new GameDriver(host)).Run(script);
             else RunUntilClosed(host);
             return 0;
         }
         catch (ScriptError e) { return Fail(e.ExitCode, e.ToString()); }
     }
+
+    /// <summary>
+    /// A scene's building leaves much garbage (painted pictures' working copies, merged meshes' parts) that
+    /// the collector would otherwise keep mapped for a long while; the switch is a pause already.
+    /// </summary>
+    static void GiveBackWhatBuildingTook(Scene scene) =>
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Rendered music is kept beside the saves between runs and streamed from there, not held in memory.</summary>
     public static void UseMusicCache(string dataFolder) =>

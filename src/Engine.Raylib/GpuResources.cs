@@ -10,7 +10,8 @@ namespace Velquist.Engine;
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
-    const int UnusedFramesBeforeRelease = 600;
+    // About three seconds: long enough for a panel shown again soon, short enough that a left scene's pictures go.
+    const int UnusedFramesBeforeRelease = 180;
 
     abstract class Entry { public int LastUsed; }
     sealed class MeshEntry : Entry { public RlMesh Gpu; public int Version; }
