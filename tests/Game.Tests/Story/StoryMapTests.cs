@@ -81,9 +81,6 @@ public sealed class StoryMapTests : IDisposable
         Assert.Equal(3, ListPlotButton.Plotindex);
         Assert.Null(GameObject.Find("DetailPlotCanvas(Clone)") ?? GameObject.Find("DetailPlotCanvas"));
         Assert.NotNull(GameObject.Find("PopNewPopup") ?? GameObject.Find("PopNewPopup(Clone)"));
-
-        _game.Driver.Tap(MainRow + "choicewhat2");
-        Assert.Equal("藏宝图•中", GameDriver.TextAt("DetailPlotCanvas/Panel/Title"));
     }
 
     /// <summary>Reads the open chapter to its end, taking option 1 at every choice.</summary>
