@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Velquist.App;
@@ -76,10 +75,7 @@ public class PadFrameBenchmark
     // A feed on loopback answering every range with posts of that range.
     string ServeFeed()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var address = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}";
-        probe.Stop();
+        var address = $"http://127.0.0.1:{Velquist.Tests.FreeLoopbackPort.Next()}";
         _feed = new HttpListener();
         _feed.Prefixes.Add(address + "/");
         _feed.Start();

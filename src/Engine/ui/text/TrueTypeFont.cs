@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
+using System.IO.MemoryMappedFiles;
 using System.Text;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
@@ -9,23 +8,26 @@ namespace Velquist.Engine;
 /// <summary>A TrueType or OpenType face (also one face of a .ttc collection) drawn by StbTrueTypeSharp.</summary>
 internal sealed unsafe class TrueTypeFont : Font
 {
-    // stb keeps a raw pointer into the file, so the bytes live on the pinned heap for the font's life.
-    readonly byte[] data;
+    // stb keeps a raw pointer into the file, so the mapping lives as long as the font.
+    readonly MappedFile file;
     readonly stbtt_fontinfo info;
 
-    TrueTypeFont(byte[] data, stbtt_fontinfo info, string name, GlyphAtlas atlas) : base(name, atlas)
+    TrueTypeFont(MappedFile file, stbtt_fontinfo info, string name, GlyphAtlas atlas) : base(name, atlas)
     {
-        this.data = data;
+        this.file = file;
         this.info = info;
     }
 
     public static TrueTypeFont Open(string path, int faceIndex, GlyphAtlas atlas)
     {
-        var bytes = ReadPinned(path);
+        var file = new MappedFile(path);
         var info = new stbtt_fontinfo();
-        if (!TryInit(bytes, faceIndex, info))
+        if (!TryInit(file, faceIndex, info))
+        {
+            file.Dispose();
             throw new InvalidDataException($"'{path}' has no usable font face {faceIndex}");
-        return new TrueTypeFont(bytes, info, FaceName(info) ?? Path.GetFileName(path), atlas);
+        }
+        return new TrueTypeFont(file, info, FaceName(info) ?? Path.GetFileName(path), atlas);
     }
 
     private protected override int FindGlyph(int codepoint) => stbtt_FindGlyphIndex(info, codepoint);
@@ -60,30 +62,49 @@ internal sealed unsafe class TrueTypeFont : Font
         try
         {
             var info = new stbtt_fontinfo();
-            var bytes = ReadPinned(path);
-            if (!TryInit(bytes, faceIndex, info)) return null;
-            bool covers = stbtt_FindGlyphIndex(info, codepoint) != 0;
-            GC.KeepAlive(bytes);
-            return covers;
+            using var file = new MappedFile(path);
+            return TryInit(file, faceIndex, info) ? stbtt_FindGlyphIndex(info, codepoint) != 0 : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { return null; }
     }
 
-    static byte[] ReadPinned(string path)
+    static bool TryInit(MappedFile file, int faceIndex, stbtt_fontinfo info)
     {
-        using var file = File.OpenRead(path);
-        var bytes = GC.AllocateUninitializedArray<byte>(checked((int)file.Length), pinned: true);
-        file.ReadExactly(bytes);
-        return bytes;
+        if (file.Length < 12 || faceIndex < 0) return false;
+        int offset = stbtt_GetFontOffsetForIndex(file.Start, faceIndex);
+        return offset >= 0 && stbtt_InitFont(info, file.Start, offset) != 0;
     }
 
-    static byte* Pointer(byte[] pinned) => (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(pinned));
-
-    static bool TryInit(byte[] bytes, int faceIndex, stbtt_fontinfo info)
+    /// <summary>
+    /// A font file mapped read-only: a CJK face is tens of megabytes, of which a game touches the tables
+    /// and the few thousand glyphs it draws, and the system can drop those pages again as it needs.
+    /// </summary>
+    sealed class MappedFile : IDisposable
     {
-        if (bytes.Length < 12 || faceIndex < 0) return false;
-        int offset = stbtt_GetFontOffsetForIndex(Pointer(bytes), faceIndex);
-        return offset >= 0 && stbtt_InitFont(info, Pointer(bytes), offset) != 0;
+        readonly MemoryMappedFile _map;
+        readonly MemoryMappedViewAccessor _view;
+
+        public MappedFile(string path)
+        {
+            Length = new FileInfo(path).Length;
+            // An empty file cannot be mapped; it is no font either way.
+            if (Length == 0) throw new InvalidDataException($"'{path}' is empty");
+            _map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            _view = _map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            byte* start = null;
+            _view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            Start = start + _view.PointerOffset;
+        }
+
+        public long Length { get; }
+        public byte* Start { get; }
+
+        public void Dispose()
+        {
+            _view.SafeMemoryMappedViewHandle.ReleasePointer();
+            _view.Dispose();
+            _map.Dispose();
+        }
     }
 
     /// <summary>The face's full name from its name table.</summary>
