@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Velquist.App;
 using Velquist.Engine;
+using Velquist.Game.Art.Music;
 using Debug = Velquist.Engine.Debug;
 
 namespace Velquist.Bench;
@@ -19,13 +20,23 @@ public static class WindowBenchmark
         Debug.WriteToStandardError = false;
         var raw = MeasureRawScene(seconds);
         Console.WriteLine(Line("raw raylib scene", raw, null));
+        Console.WriteLine($"{"",-18} peak resident {PeakResidentMiB()} MiB");
+        ResetPeak();
 
         var dir = Directory.CreateTempSubdirectory("velquist-window-bench").FullName;
         try
         {
             var options = new HostOptions { DataDir = dir, Clock = new DateTime(2026, 12, 23, 9, 0, 0), FrameRate = 0 };
+            Velquist.App.Program.UseMusicCache(dir);
             using var host = new WindowHost(options, scripted: true);
             var driver = new GameDriver(host);
+            // The music and songs are rendered into the cache folder once, at a first start and as they are
+            // first asked for; the phases measure every later start, which plays them from there.
+            var rendering = Stopwatch.StartNew();
+            Velquist.Game.Art.SoundBank.WarmUpAsync().Wait();
+            for (int song = 1; song <= BuiltInMusic.Count; song++) BuiltInMusic.Load(BuiltInMusic.Folder + song);
+            Console.WriteLine($"music and songs rendered in {rendering.Elapsed.TotalSeconds:F1} s, peak resident {PeakResidentMiB()} MiB");
+            ResetPeak();
             GameRoutes.PastTheOpening(driver);
             Report("start screen", Measure(host, seconds), raw);
             GameRoutes.FirstStartIntoHome(driver);
@@ -38,10 +49,23 @@ public static class WindowBenchmark
             Directory.Delete(dir, recursive: true);
             Debug.WriteToStandardError = true;
         }
-        Console.WriteLine($"peak resident memory of the whole run: {PeakResidentMiB()} MiB");
+
     }
 
-    static void Report(string name, Sample s, Sample raw) => Console.WriteLine(Line(name, s, raw));
+    static void Report(string name, Sample s, Sample raw)
+    {
+        Console.WriteLine(Line(name, s, raw));
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"{"",-18} peak resident {PeakResidentMiB()} MiB, now {Status("VmRSS:")} MiB (anonymous {Status("RssAnon:")} MiB), managed heap {gc.HeapSizeBytes >> 20} MiB of {gc.TotalCommittedBytes >> 20} MiB committed");
+        ResetPeak();
+    }
+
+    /// <summary>Starts the kernel's peak resident figure afresh, so that each phase reports its own.</summary>
+    static void ResetPeak()
+    {
+        try { File.WriteAllText("/proc/self/clear_refs", "5"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     static string Line(string name, Sample s, Sample? raw) =>
         $"{name,-18} {s.Fps,7:F1} fps{(raw is null ? "" : $" ({s.Fps / raw.Fps:F2} of raw)"),-14}  slowest 1% {s.SlowestPercentMs,5:F1} ms  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
@@ -109,10 +133,13 @@ public static class WindowBenchmark
         return sample;
     }
 
-    static long PeakResidentMiB()
+    static long PeakResidentMiB() => Status("VmHWM:");
+
+    /// <summary>A memory figure of /proc/self/status in MiB, or -1 where there is none.</summary>
+    static long Status(string key)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:")) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+            if (line.StartsWith(key)) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
         return -1;
     }
 }

@@ -31,6 +31,7 @@ public static class Program
         if (folderLock is null) return Fail(AlreadyRunning, $"the game is already running with its saves in {folder}");
         // Only this copy writes here now: what a cut-off save left behind can go.
         AtomicFile.RemoveLeftovers(folder);
+        UseMusicCache(folder);
 
         try
         {
@@ -41,6 +42,10 @@ public static class Program
         }
         catch (ScriptError e) { return Fail(e.ExitCode, e.ToString()); }
     }
+
+    /// <summary>Rendered music is kept beside the saves between runs and streamed from there, not held in memory.</summary>
+    public static void UseMusicCache(string dataFolder) =>
+        Velquist.Game.Art.SoundBank.UseCacheFolder(Path.Combine(dataFolder, "cache", "music"));
 
     static void RunUntilClosed(IGameHost host)
     {

@@ -22,6 +22,9 @@ public sealed class WindowHost : IGameHost, IDisposable
         _renderer = new RaylibRenderer();
         _services = new RaylibPlatformServices(_window);
         Session = new GameSession(options, _services, OpenAudio());
+        // After the session's engine reset, which goes back to no cameras.
+        CameraDevices.Backend = Video4LinuxCameras.ForThisMachine();
+        Debug.Log($"cameras: {CameraDevices.Backend.GetType().Name}, {CameraDevices.Devices.Count} found");
         // The music is synthesized; render it in the background so the home does not wait for it.
         Velquist.Game.Art.SoundBank.WarmUpAsync().Observe("rendering the music");
     }

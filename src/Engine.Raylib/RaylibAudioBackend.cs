@@ -40,12 +40,23 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public unsafe IAudioVoice CreateVoice(AudioClip clip)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var bytes = _encoded.GetValue(clip, Pin);
-        var type = "." + (clip.Encoded is null ? "wav" : clip.Format);
-        using var fileType = type.ToUtf8Buffer();
-        Music music;
-        fixed (byte* p = bytes)
-            music = Raylib.LoadMusicStreamFromMemory(fileType.AsPointer(), p, bytes.Length);
+        var type = "." + (clip.Samples is not null ? "wav" : clip.Format);
+        byte[]? bytes = null;
+        Music music = default;
+        // A file streams as it plays; raylib picks the decoder by the path's extension. Where it cannot
+        // open the path (some systems' C library takes no UTF-8 names), the file's bytes serve instead.
+        if (clip.FilePath is { } path && path.EndsWith(type, StringComparison.OrdinalIgnoreCase))
+        {
+            using var file = path.ToUtf8Buffer();
+            music = Raylib.LoadMusicStream(file.AsPointer());
+        }
+        if (!Raylib.IsMusicValid(music))
+        {
+            bytes = _encoded.GetValue(clip, Pin);
+            using var fileType = type.ToUtf8Buffer();
+            fixed (byte* p = bytes)
+                music = Raylib.LoadMusicStreamFromMemory(fileType.AsPointer(), p, bytes.Length);
+        }
         if (!Raylib.IsMusicValid(music))
             throw new InvalidOperationException($"audio clip '{clip.Name}' ({type}) could not be decoded");
         var voice = new RaylibMusicVoice(music, bytes);
@@ -55,7 +66,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     static byte[] Pin(AudioClip clip)
     {
-        if (clip.Encoded is { } encoded)
+        var encoded = clip.Encoded ?? (clip.FilePath is { } path ? File.ReadAllBytes(path) : null);
+        if (encoded is not null)
         {
             var pinned = GC.AllocateUninitializedArray<byte>(encoded.Length, pinned: true);
             encoded.CopyTo(pinned, 0);

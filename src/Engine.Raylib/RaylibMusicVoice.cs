@@ -3,16 +3,16 @@ using Raylib_cs;
 namespace Velquist.Engine;
 
 /// <summary>
-/// A clip played through a raylib music stream. The stream reads <paramref name="pinned"/> while it
-/// plays, so the voice holds that pinned buffer until it is disposed.
+/// A clip played through a raylib music stream. A stream from memory reads <paramref name="pinned"/>
+/// while it plays, so the voice holds that pinned buffer until it is disposed; one from a file has none.
 /// </summary>
-internal sealed class RaylibMusicVoice(Music music, byte[] pinned) : IAudioVoice
+internal sealed class RaylibMusicVoice(Music music, byte[]? pinned) : IAudioVoice
 {
     Music _music = music with { Looping = false };
     bool _paused, _disposed;
 
-    /// <summary>The encoded bytes the stream decodes from; kept alive (and pinned) with the voice.</summary>
-    internal byte[] Source { get; } = pinned;
+    /// <summary>The encoded bytes the stream decodes from, kept alive (and pinned) with the voice; null for a file.</summary>
+    internal byte[]? Source { get; } = pinned;
 
     /// <summary>Continues from <see cref="Time"/>: where it was paused, or the start after a stop or the end.</summary>
     public void Play()

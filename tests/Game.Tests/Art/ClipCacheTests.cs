@@ -28,13 +28,32 @@ public sealed class ClipCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_kept_clip_is_read_back_in_the_next_run_instead_of_rendered()
+    public void A_kept_clip_streams_from_its_file_and_the_next_run_reads_it_instead_of_rendering()
     {
+        var rendered = Render();
         var first = new ClipCache(_folder, "v1").Get("tune", Render, persist: true);
         var again = new ClipCache(_folder, "v1").Get("tune", Render, persist: true);
-        Assert.Equal(1, _renders);
-        Assert.Equal((first.Frequency, first.Channels, first.Length), (again.Frequency, again.Channels, again.Length));
-        for (int i = 0; i < first.Samples!.Length; i++) Assert.Equal(first.Samples[i], again.Samples![i], 1f / 32000);
+        Assert.Equal(2, _renders);
+        foreach (var clip in new[] { first, again })
+        {
+            Assert.Null(clip.Samples);
+            Assert.Equal(("wav", Path.Combine(_folder, "tune.v1.wav")), (clip.Format, clip.FilePath));
+            Assert.Equal((rendered.Frequency, rendered.Channels), (clip.Frequency, clip.Channels));
+            Assert.Equal(rendered.Length, clip.Length, 1e-6f);
+        }
+        var played = WavFile.Decode(File.ReadAllBytes(first.FilePath!), "tune")!.Samples!;
+        Assert.Equal(rendered.Samples!.Length, played.Length);
+        for (int i = 0; i < played.Length; i++) Assert.Equal(rendered.Samples[i], played[i], 1f / 32000);
+        Assert.Equal(File.ReadAllBytes(first.FilePath!), WavFile.Encode(first));
+    }
+
+    [Theory]
+    [InlineData("Audio/剧情篇章_1", "Audio_~5267~60c5~7bc7~7ae0_1.v1.wav")]
+    [InlineData("Back.Day:*?", "Back~002eDay~003a~002a~003f.v1.wav")]
+    public void Kept_files_have_plain_ascii_names_that_keep_keys_apart(string key, string file)
+    {
+        new ClipCache(_folder, "v1").Get(key, Render, persist: true);
+        Assert.Equal([file], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -55,6 +74,7 @@ public sealed class ClipCacheTests : IDisposable
         var clip = new ClipCache(_folder, "v1").Get("tune", Render, persist: true);
         Assert.Equal(2, _renders);
         Assert.Equal(0.5f, clip.Length, 1e-4f);
+        Assert.Equal(path, clip.FilePath);
         Assert.NotNull(WavFile.Decode(File.ReadAllBytes(path), "tune"));
     }
 

@@ -1,9 +1,13 @@
 using Velquist.Engine;
+using Velquist.Engine.Tests.Webcam;
 using Velquist.Game.Pad;
 
 namespace Velquist.Game.Tests.Pad;
 
-/// <summary>The camera app over our test devices: the first camera live and upright, switching round, none at all, no permission.</summary>
+/// <summary>
+/// The camera app over our test devices: the first camera live and upright, switching round, none at all, no
+/// permission; and over the Video4Linux layer on a fake driver.
+/// </summary>
 public sealed class CameraAppTests : IDisposable
 {
     const string Sheet = "IpadCanvas/Bezel/Screen/Page/CameraCanvas";
@@ -17,7 +21,7 @@ public sealed class CameraAppTests : IDisposable
     static CameraCall Call => GameObject.FindObjectOfType<CameraCall>()!;
     static Text Status => GameObject.Find(Sheet + "/Viewfinder/Status")!.GetComponent<Text>()!;
 
-    TestCameras Open(TestCameras cameras)
+    T Open<T>(T cameras) where T : ICameraBackend
     {
         CameraDevices.Backend = cameras;
         _pad.Game.Driver.Tap(ipad.ObjectPath);
@@ -79,4 +83,47 @@ public sealed class CameraAppTests : IDisposable
         Assert.Equal(0, Call.index);
     }
 
+    [Fact]
+    public void Over_video4linux_the_app_shows_the_camera_s_frames_and_lets_the_device_go_on_leaving()
+    {
+        using var system = new FakeVideoDevices();
+        var camera = system.Add("video0", new FakeCamera { Card = "USB Webcam" });
+        Open(new Video4LinuxCameras(system.Folder, system));
+
+        Assert.True(camera.Streams);
+        Assert.Equal((FakeCamera.Yuyv, 640, 480), camera.Settled);
+        Assert.False(Status.GameObject.ActiveSelf);
+        // Pure red in YUYV, every pixel pair alike.
+        var red = new byte[640 * 480 * 2];
+        for (int i = 0; i < red.Length; i += 4) (red[i], red[i + 1], red[i + 2], red[i + 3]) = (81, 90, 81, 240);
+        camera.Send(red);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (Call.rawImage!.Texture!.GetPixel(320, 240).R8 < 250)
+        {
+            Assert.True(DateTime.UtcNow < until, "the frame never reached the picture");
+            _pad.Game.Driver.Frames(1);
+        }
+        Assert.Equal((640, 480), (Call.rawImage.Texture.Width, Call.rawImage.Texture.Height));
+
+        _pad.Game.Driver.Tap(Sheet + "/Back");
+        _pad.Game.Driver.Frames(1);
+        Assert.Equal((0, 0), (system.OpenDescriptors, system.Mappings));
+        Assert.False(camera.Streams);
+        Assert.Empty(system.Faults);
+    }
+
+    [Theory]
+    [InlineData(FakeVideoDevices.EACCES, CameraCall.RefusedMessage)]
+    // A node that is no camera (a plain file, a busy or vanished node) is no refusal.
+    [InlineData(FakeVideoDevices.ENOENT, CameraCall.NoCameraMessage)]
+    public void Over_video4linux_a_node_that_will_not_open_says_why(int errno, string message)
+    {
+        using var system = new FakeVideoDevices();
+        system.Add("video0", new FakeCamera { OpenErrno = errno });
+        Open(new Video4LinuxCameras(system.Folder, system));
+
+        Assert.True(Status.GameObject.ActiveSelf);
+        Assert.Equal(message, Status.Content);
+        Assert.Equal(0, system.OpenDescriptors);
+    }
 }

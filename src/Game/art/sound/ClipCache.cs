@@ -5,9 +5,10 @@ using Velquist.Game.Core;
 namespace Velquist.Game.Art;
 
 /// <summary>
-/// Renders each clip once, on first use, and keeps it. Clips marked to persist are also kept as WAV
-/// files in a folder between runs, named with a version stamp so that a changed build renders afresh
-/// (and removes its older copies) instead of playing stale music.
+/// Renders each clip once, on first use, and keeps it. Clips marked to persist are kept as WAV files
+/// in a folder between runs instead, and streamed from there: music is long, and only the piece that
+/// plays needs to be read. The files are named with a version stamp so that a changed build renders
+/// afresh (and removes its older copies) instead of playing stale music.
 /// </summary>
 public sealed class ClipCache
 {
@@ -32,23 +33,43 @@ public sealed class ClipCache
     {
         var name = SafeName(key);
         var path = Path.Combine(Folder!, $"{name}.{_version}.wav");
-        if (File.Exists(path) && WavFile.Decode(File.ReadAllBytes(path), key) is { } cached) return cached;
+        if (Kept(path, key) is { } cached) return cached;
         var clip = render();
+        AudioClip? kept = null;
         try
         {
             Directory.CreateDirectory(Folder!);
             AtomicFile.WriteIfChanged(path, WavFile.Encode(clip));
             foreach (var old in Directory.EnumerateFiles(Folder!, $"{name}.*.wav"))
                 if (old != path) File.Delete(old);
+            kept = Kept(path, key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs time on the next start.
             Debug.LogWarning($"sound cache: could not keep '{key}' in {Folder}: {e.Message}");
         }
-        return clip;
+        if (kept is null) return clip;
+        // Played from the file from now on, so the rendered samples can go, and with them the working
+        // buffers of the render, several times the piece's size: that memory goes back now rather than
+        // standing until the heap has grown enough to collect on its own.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return kept;
     }
 
+    static AudioClip? Kept(string path, string key)
+    {
+        try
+        {
+            return File.Exists(path) ? WavFile.Open(path, key) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // Plain ASCII, as some systems' audio libraries open only such paths; other characters by their code.
     static string SafeName(string key) =>
-        string.Concat(key.Select(c => Path.GetInvalidFileNameChars().Contains(c) || c is '*' or '?' or '.' ? '_' : c));
+        string.Concat(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c.ToString() : c is '/' or '\\' ? "_" : $"~{(int)c:x4}"));
 }

@@ -15,7 +15,6 @@ internal static class Reverb
     public static void Apply(float[] send, float[] mix, int channels, int rate, float decay, float damping, float wet)
     {
         int frames = send.Length / channels;
-        var output = new float[frames];
         for (int c = 0; c < channels; c++)
         {
             float spread = c * StereoSpreadMs;
@@ -28,9 +27,8 @@ internal static class Reverb
                 float x = i >= pre ? send[(i - pre) * channels + c] : 0f, y = 0;
                 foreach (var comb in combs) y += comb.Feedback(x);
                 foreach (var pass in passes) y = pass.AllPass(y);
-                output[i] = y * scale;
+                mix[i * channels + c] += y * scale;
             }
-            for (int i = 0; i < frames; i++) mix[i * channels + c] += output[i];
         }
     }
 

@@ -93,6 +93,13 @@ public static class SoundBank
         return done.Task;
     }
 
+    /// <summary>
+    /// A track rendered afresh, or, when a cache folder is in use, kept there and streamed from it (the
+    /// first time rendered and written). Unlike the bank's own music, nothing stays in memory without a
+    /// folder: the caller decides what to keep.
+    /// </summary>
+    public static AudioClip Streamed(Track track) => _cache.Folder is null ? track.Render() : _cache.Get(track.Name, track.Render, persist: true);
+
     static SoundEntry MusicEntry(string path, Track track) => new(path, () => _cache.Get(track.Name, track.Render, persist: true));
 
     static SoundEntry Effect(string path, Func<AudioClip> make) => new(path, () => _cache.Get(path, make));

@@ -10,6 +10,8 @@ public static class WavFile
 
     public static byte[] Encode(AudioClip clip)
     {
+        // A clip already kept as such a file is that file.
+        if (clip is { Samples: null, FilePath: { } path, Format: "wav" }) return File.ReadAllBytes(path);
         var samples = clip.Samples ?? throw new ArgumentException($"clip '{clip.Name}' holds no samples", nameof(clip));
         var bytes = new byte[HeaderSize + samples.Length * 2];
         var span = bytes.AsSpan();
@@ -36,18 +38,43 @@ public static class WavFile
     /// </summary>
     public static AudioClip? Decode(ReadOnlySpan<byte> bytes, string name)
     {
-        if (bytes.Length < HeaderSize
-            || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..16].SequenceEqual("WAVEfmt "u8) || !bytes[36..40].SequenceEqual("data"u8)
-            || BinaryPrimitives.ReadInt32LittleEndian(bytes[16..]) != 16
-            || BinaryPrimitives.ReadInt16LittleEndian(bytes[20..]) != 1
-            || BinaryPrimitives.ReadInt16LittleEndian(bytes[34..]) != 16
-            || BinaryPrimitives.ReadInt32LittleEndian(bytes[40..]) != bytes.Length - HeaderSize)
-            return null;
-        int channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[22..]), frequency = BinaryPrimitives.ReadInt32LittleEndian(bytes[24..]);
-        if (channels is < 1 or > 2 || frequency <= 0 || (bytes.Length - HeaderSize) % (2 * channels) != 0) return null;
+        if (Describe(bytes, bytes.Length) is not var (frequency, channels)) return null;
         var samples = new float[(bytes.Length - HeaderSize) / 2];
         for (int i = 0; i < samples.Length; i++)
             samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(HeaderSize + i * 2)..]) / (float)short.MaxValue;
         return AudioClip.FromSamples(name, samples, frequency, channels);
+    }
+
+    /// <summary>
+    /// A clip streamed from a file that <see cref="Encode"/> wrote, known by its header and length alone;
+    /// null unless the file is exactly such a file, as for <see cref="Decode"/>.
+    /// </summary>
+    public static AudioClip? Open(string path, string name)
+    {
+        Span<byte> header = stackalloc byte[HeaderSize];
+        long length;
+        using (var file = File.OpenRead(path))
+        {
+            length = file.Length;
+            if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize) return null;
+        }
+        if (Describe(header, length) is not var (frequency, channels)) return null;
+        float seconds = (length - HeaderSize) / 2 / channels / (float)frequency;
+        return AudioClip.FromFile(name, path, "wav", seconds, frequency, channels);
+    }
+
+    /// <summary>The frequency and channels of a file of ours, from its header and whole length; null for anything else.</summary>
+    static (int Frequency, int Channels)? Describe(ReadOnlySpan<byte> header, long length)
+    {
+        if (header.Length < HeaderSize || length > int.MaxValue
+            || !header[..4].SequenceEqual("RIFF"u8) || !header[8..16].SequenceEqual("WAVEfmt "u8) || !header[36..40].SequenceEqual("data"u8)
+            || BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != 16
+            || BinaryPrimitives.ReadInt16LittleEndian(header[20..]) != 1
+            || BinaryPrimitives.ReadInt16LittleEndian(header[34..]) != 16
+            || BinaryPrimitives.ReadInt32LittleEndian(header[40..]) != length - HeaderSize)
+            return null;
+        int channels = BinaryPrimitives.ReadInt16LittleEndian(header[22..]), frequency = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+        if (channels is < 1 or > 2 || frequency <= 0 || (length - HeaderSize) % (2 * channels) != 0) return null;
+        return (frequency, channels);
     }
 }

@@ -55,7 +55,7 @@ public static class BuiltInMusic
                     Recent.AddFirst(node);
                     return node.Value.Clip;
                 }
-            var clip = Task.Run(() => Sheet(number).Track.Render());
+            var clip = Task.Run(() => SoundBank.Streamed(Sheet(number).Track));
             Recent.AddFirst((number, clip));
             while (Recent.Count > Kept) Recent.RemoveLast();
             return clip;
