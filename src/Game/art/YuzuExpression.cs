@@ -8,4 +8,6 @@ public enum YuzuExpression
     Surprised,
     Sad,
     Laugh,
+    /// <summary>Eyes closed, tears running, a small smile: moved to tears.</summary>
+    Teary,
 }

@@ -25,6 +25,13 @@ public static class YuzuFaces
                     ClosedEye(p, e, up: true);
                     Brows(p, e, side, lift: -4, tilt: 0);
                     break;
+                case YuzuExpression.Teary:
+                    ClosedEye(p, e, up: false);
+                    Brows(p, e, side, lift: 0, tilt: 8);
+                    // A tear down from the outer corner of each eye.
+                    p.Stroke([e + new Vector2(side * 26, 12), e + new Vector2(side * 30, 34), e + new Vector2(side * 28, 56)], 7, Tear);
+                    p.Circle(e + new Vector2(side * 28, 60), 7, Tear);
+                    break;
                 case YuzuExpression.Shy:
                     // Lids half down: she looks away.
                     OpenEye(p, e, new Vector2(30, 38), look: new Vector2(side * -4, 8), lid: (new Vector2(-32, -6), new Vector2(32, -8)));

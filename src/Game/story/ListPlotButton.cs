@@ -4,11 +4,10 @@ using Velquist.Game.Core;
 
 namespace Velquist.Game.Story;
 
-/// <summary>A main-story card's button: picks its chapter and opens the detail panel (chapters 1 and 2 have their story written).</summary>
+/// <summary>A main-story card's button: picks its chapter and opens the detail panel, or a popup when the chapter's script is missing.</summary>
 public sealed class ListPlotButton : Behaviour
 {
     public const string DetailPanelPath = "Prefabs/UI/Plot/DetailPlotCanvas";
-    public const int FirstUnwritten = 3;
     public const string UnwrittenTitle = "错误";
     public const string UnwrittenText = "未能在服务器上检索到该剧情信息，这可能是由于当前剧情文本并未更新所导致的。可等待后续更新。";
 
@@ -19,11 +18,15 @@ public sealed class ListPlotButton : Behaviour
     {
         Plotindex = EntryNumber.Parse(GameObject.Name) ?? 0;
         plotbutton.SideStory = 0;
-        if (Plotindex < FirstUnwritten)
+        if (IsWritten(Plotindex))
         {
             if (Resources.Load<GameObject>(DetailPanelPath) is { } panel) Instantiate(panel);
         }
         else new PopNewPopup(UnwrittenTitle, UnwrittenText, null);
         Debug.Log(Plotindex.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Whether the chapter's script is there to be played.</summary>
+    public static bool IsWritten(int chapter) =>
+        Resources.Load<TextAsset>(string.Format(CultureInfo.InvariantCulture, PlotCore.ScriptPath, chapter)) is not null;
 }

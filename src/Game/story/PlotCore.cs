@@ -403,39 +403,10 @@ public sealed class PlotCore : Behaviour
         Debug.Log("结束");
         Core_statenext = false;
         configxml.更新配置项(Key, "0", ProgressFile);
-        if (NextChapter() is { } next) Unlock(next);
+        ChapterUnlock.OpenNext(Chapter);
         ChapterPrize.PayOnFirstFinish(Chapter);
         ShowWhiteWait();
         StartCoroutine(ReturnToMap());
-    }
-
-    /// <summary>The chapter that finishing this one unlocks, from its detail entry; null when the entry names none.</summary>
-    string? NextChapter()
-    {
-        try
-        {
-            var pieces = configxml.读配置项_StreamingAssets(Key, DetailFile).Split('|');
-            if (pieces.Length >= 2 && pieces[1].Length > 0) return pieces[1];
-        }
-        catch (Exception e) when (e is IOException or System.Xml.XmlException)
-        {
-            Debug.LogError($"{DetailFile}: {e.Message}");
-        }
-        Debug.LogWarning($"{Key} 的详情里没有下一章，不解锁");
-        return null;
-    }
-
-    void Unlock(string next)
-    {
-        var key = "plot" + next;
-        switch (configxml.读配置项(key, LockFile))
-        {
-            // Through the insert-or-update write, so that an unlock is kept even when the file has gone missing.
-            case ConfigXML.Missing: GameConfig.SetValue(key, "True", LockFile); break;
-            // The side row writes its locks in lower case on the same keys; a lock it wrote is still a lock to open.
-            case "False" or "True" or "false": configxml.更新配置项(key, "True", LockFile); break;
-            default: new PopNewMessage(NotAllowed); break;
-        }
     }
 
     IEnumerator ReturnToMap()

@@ -9,7 +9,7 @@ namespace Velquist.Game.Story;
 /// <summary>
 /// The scene-script player of the side stories: shows entry after entry on taps, offers choices that only
 /// go on, whitens the screen after a white-screen entry, colours the text by speaker and, at the end,
-/// marks the chapter finished (paying its prize the first time) and goes back to the story map.
+/// marks the chapter finished (paying its prize the first time), unlocks the next one and goes back to the story map.
 /// </summary>
 public sealed class mainplot : Behaviour
 #pragma warning restore CS8981
@@ -174,6 +174,8 @@ public sealed class mainplot : Behaviour
 
     void Finish()
     {
+        // The side stories follow on from one another as the main story does: the detail entry names the next.
+        ChapterUnlock.OpenNext(plotindex);
         if (ChapterPrize.PayOnFirstFinish(plotindex)) Debug.Log(ChapterPrize.Read(plotindex).Replace('|', ' '));
         Debug.Log("对话到这里就结束了");
         Debug.Log("plot" + (plotindex + 1));

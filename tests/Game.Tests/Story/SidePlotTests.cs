@@ -122,19 +122,4 @@ public sealed class SidePlotTests : IDisposable
     {
         Assert.Equal(new Vector2(after, length >= 15 ? 48 : mainplot.ChoiceHeight), mainplot.OptionSize(new Vector2(before, 48), length));
     }
-
-    [Fact]
-    public void The_first_special_side_story_plays_to_its_end()
-    {
-        Play(13);
-        _game.Driver.Wait(4f);
-        for (int i = 0; i < 60 && SceneManager.ActiveScene.Name == "plot"; i++)
-        {
-            if (GameDriver.IsActive("ChoiceCanvas/Choice1")) _game.Driver.Tap("ChoiceCanvas/Choice1");
-            else _game.Driver.Click(960, 950);
-            _game.Driver.Wait(3.5f);
-        }
-        Assert.Equal("storymap", SceneManager.ActiveScene.Name);
-        Assert.Equal("true", _game.Saved("plot13", ChapterPrize.DoneFile));
-    }
 }

@@ -72,8 +72,9 @@ public sealed class StoryMapTests : IDisposable
     }
 
     [Fact]
-    public void Picking_an_unwritten_chapter_sets_the_number_and_shows_the_popup_instead_of_the_panel()
+    public void Picking_a_chapter_whose_script_is_missing_sets_the_number_and_shows_the_popup_instead_of_the_panel()
     {
+        Resources.Register<TextAsset>(string.Format(System.Globalization.CultureInfo.InvariantCulture, PlotCore.ScriptPath, 3), () => null!);
         foreach (var n in new[] { 1, 2, 3 }) GameConfig.SetValue("plot" + n, "True", PlotCore.LockFile);
         _game.Driver.LoadScene(2);
         _game.Driver.Tap(MainRow + "choicewhat3");

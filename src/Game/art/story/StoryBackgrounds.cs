@@ -4,8 +4,8 @@ using Velquist.Engine;
 namespace Velquist.Game.Art;
 
 /// <summary>
-/// The story's painted places at 960 x 540 (16:9, shown to fill the screen): her home by day, a street,
-/// the park at dusk and a festival night.
+/// The story's painted places in town at 960 x 540 (16:9, shown to fill the screen): her home by day and
+/// by lamplight, a street in sun and in rain, the park at dusk and a festival night.
 /// </summary>
 public static class StoryBackgrounds
 {
@@ -15,20 +15,35 @@ public static class StoryBackgrounds
     static readonly Color LeafDark = Color.Hex("#6FA36A");
 
     /// <summary>Her living room by day: a big window with sky and clouds, the sofa, a rug, a plant and the wall clock.</summary>
-    public static Texture2D HomeDay()
+    public static Texture2D HomeDay() => Home(night: false);
+
+    /// <summary>The same room in the evening: the moon and stars in the window, the room dimmed, a lamp glowing by the sofa.</summary>
+    public static Texture2D HomeNight() => Home(night: true);
+
+    static Texture2D Home(bool night)
     {
-        var p = new Painter(Width, Height, "home_day").VerticalGradient(Palette.Cream, Color.Hex("#FBEBD2"));
+        var p = new Painter(Width, Height, night ? "home_night" : "home_day").VerticalGradient(Palette.Cream, Color.Hex("#FBEBD2"));
         p.RoundedRect(new Rect(0, 400, Width, 140), 0, Palette.Wood);
         for (int x = 0; x < Width; x += 120) p.Line(new Vector2(x, 400), new Vector2(x - 60, 540), 2, Color.Hex("#C9A27C").WithAlpha(0.6f));
         p.RoundedRect(new Rect(0, 392, Width, 14), 0, Color.Hex("#EAD3B5"));
         // Window with sky, sun and clouds.
         var win = new Rect(330, 60, 360, 250);
         p.RoundedRect(new Rect(win.X - 14, win.Y - 14, win.Width + 28, win.Height + 28), 20, Color.White);
-        p.RoundedRect(win, 12, Sky);
-        p.Ellipse(new Vector2(win.Center.X, win.YMax), new Vector2(240, 60), Color.Hex("#CFE8F7"));
-        p.Circle(new Vector2(win.X + 280, win.Y + 70), 30, Palette.Yuzu.WithAlpha(0.9f));
-        Cloud(p, new Vector2(win.X + 90, win.Y + 80), 1f);
-        Cloud(p, new Vector2(win.X + 210, win.Y + 150), 0.7f);
+        if (night)
+        {
+            p.RoundedRect(win, 12, Palette.NightBlue);
+            p.Ellipse(new Vector2(win.Center.X, win.YMax), new Vector2(240, 60), Color.Hex("#3A4A7A"));
+            Stars(p, win, 24, seed: 3);
+            Moon(p, new Vector2(win.X + 270, win.Y + 70), 28, Palette.NightBlue);
+        }
+        else
+        {
+            p.RoundedRect(win, 12, Sky);
+            p.Ellipse(new Vector2(win.Center.X, win.YMax), new Vector2(240, 60), Color.Hex("#CFE8F7"));
+            p.Circle(new Vector2(win.X + 280, win.Y + 70), 30, Palette.Yuzu.WithAlpha(0.9f));
+            Cloud(p, new Vector2(win.X + 90, win.Y + 80), 1f);
+            Cloud(p, new Vector2(win.X + 210, win.Y + 150), 0.7f);
+        }
         p.Line(new Vector2(win.Center.X, win.Y), new Vector2(win.Center.X, win.YMax), 8, Color.White);
         p.Line(new Vector2(win.X, win.Y + 120), new Vector2(win.XMax, win.Y + 120), 8, Color.White);
         p.RoundedRect(new Rect(win.X - 30, win.YMax + 10, win.Width + 60, 18), 8, Palette.Wood);
@@ -49,16 +64,38 @@ public static class StoryBackgrounds
         p.Circle(new Vector2(880, 296), 28, Palette.Rose);
         // Plant.
         Plant(p, new Vector2(90, 400), 1.2f);
+        if (night) Lamplight(p, new Vector2(225, 210));
         p.Texture.Apply();
         return p.Texture;
     }
 
-    /// <summary>A quiet shopping street: low houses with awnings, a tree, a street lamp, a road and the sky.</summary>
-    public static Texture2D Street()
+    /// <summary>Dims the room to evening, then stands a floor lamp at <paramref name="shade"/> with its warm pool of light.</summary>
+    static void Lamplight(Painter p, Vector2 shade)
     {
-        var p = new Painter(Width, Height, "street").VerticalGradient(Color.Hex("#8EC3EC"), Color.Hex("#CFE6F6"), Color.Hex("#FBEFD9"));
-        Cloud(p, new Vector2(180, 80), 1.2f);
-        Cloud(p, new Vector2(700, 60), 0.9f);
+        p.RoundedRect(new Rect(0, 0, Width, Height), 0, Color.Hex("#3B2F52").WithAlpha(0.38f));
+        for (int i = 0; i < 12; i++) p.Circle(shade + new Vector2(0, 60), 320 - i * 24, Color.Hex("#FFC96B").WithAlpha(0.03f));
+        p.Ellipse(new Vector2(shade.X, 460), new Vector2(170, 34), Color.Hex("#FFD98A").WithAlpha(0.25f));
+        p.Line(shade + new Vector2(0, 30), new Vector2(shade.X, 440), 6, Color.Hex("#6B4A3A"));
+        p.Ellipse(new Vector2(shade.X, 442), new Vector2(30, 8), Color.Hex("#6B4A3A"));
+        p.Polygon([shade + new Vector2(-34, 34), shade + new Vector2(-20, -16), shade + new Vector2(20, -16), shade + new Vector2(34, 34)], Color.Hex("#FFE7A8"));
+        p.Ellipse(shade + new Vector2(0, 36), new Vector2(30, 8), Color.Hex("#FFF3C8"));
+    }
+
+    /// <summary>A quiet shopping street: low houses with awnings, a tree, a street lamp, a road and the sky.</summary>
+    public static Texture2D Street() => Street(rain: false);
+
+    /// <summary>The same street in a grey shower: lit windows and lamp, a wet road with puddles and falling rain.</summary>
+    public static Texture2D StreetRain() => Street(rain: true);
+
+    static Texture2D Street(bool rain)
+    {
+        var p = new Painter(Width, Height, rain ? "street_rain" : "street");
+        if (rain) p.VerticalGradient(Color.Hex("#7D8FA6"), Color.Hex("#A9B6C4"), Color.Hex("#D5D9DC"));
+        else p.VerticalGradient(Color.Hex("#8EC3EC"), Color.Hex("#CFE6F6"), Color.Hex("#FBEFD9"));
+        var cloud = rain ? Color.Hex("#DCE1E8") : Color.White;
+        Cloud(p, new Vector2(180, 80), 1.2f, cloud);
+        Cloud(p, new Vector2(700, 60), 0.9f, cloud);
+        if (rain) Cloud(p, new Vector2(450, 40), 1.4f, cloud);
         var houses = new[] { (0f, 170f, "#F7D9B7"), (200f, 130f, "#F4C7C3"), (390f, 190f, "#FFF1DA"), (590f, 150f, "#CDE3C4"), (780f, 120f, "#F7E3A8") };
         foreach (var (x, top, hex) in houses)
         {
@@ -66,20 +103,22 @@ public static class StoryBackgrounds
             p.Polygon([new Vector2(x - 4, top + 4), new Vector2(x + 98, top - 50), new Vector2(x + 200, top + 4)], Color.Hex("#C77B5E"));
             for (int row = 0; top + 30 + row * 70 < 300; row++)
                 for (int col = 0; col < 2; col++)
-                    p.RoundedRect(new Rect(x + 30 + col * 80, top + 30 + row * 70, 50, 44), 6, Color.Hex("#BFE3F2"));
+                    p.RoundedRect(new Rect(x + 30 + col * 80, top + 30 + row * 70, 50, 44), 6, Color.Hex(rain ? "#FFE3A0" : "#BFE3F2"));
             // Striped awning over the shop front.
             for (int s = 0; s < 6; s++)
                 p.RoundedRect(new Rect(x + 12 + s * 29, 310, 29, 30), 4, s % 2 == 0 ? Palette.Yuzu : Color.White);
             p.RoundedRect(new Rect(x + 40, 345, 60, 55), 6, Color.Hex("#B48A6A"));
         }
         p.RoundedRect(new Rect(0, 400, Width, 30), 0, Color.Hex("#E8D8C3"));
-        p.RoundedRect(new Rect(0, 430, Width, 110), 0, Color.Hex("#A9A4A8"));
+        p.RoundedRect(new Rect(0, 430, Width, 110), 0, Color.Hex(rain ? "#8C8892" : "#A9A4A8"));
         for (int x = 20; x < Width; x += 140) p.RoundedRect(new Rect(x, 480, 80, 8), 4, Color.White.WithAlpha(0.85f));
         // Street lamp and a tree.
         p.Line(new Vector2(560, 420), new Vector2(560, 240), 8, Color.Hex("#5F5A66"));
+        if (rain) p.Circle(new Vector2(560, 236), 40, Color.Hex("#FFE9A8").WithAlpha(0.35f));
         p.Circle(new Vector2(560, 236), 16, Palette.Yuzu.WithAlpha(0.85f));
         p.RoundedRect(new Rect(820, 300, 22, 120), 8, Color.Hex("#9A6B4F"));
-        foreach (var (dx, dy, r) in new[] { (-40f, -20f, 50f), (30f, -30f, 54f), (-5f, -80f, 56f) }) p.Circle(new Vector2(831 + dx, 300 + dy), r, Leaf);
+        foreach (var (dx, dy, r) in new[] { (-40f, -20f, 50f), (30f, -30f, 54f), (-5f, -80f, 56f) }) p.Circle(new Vector2(831 + dx, 300 + dy), r, rain ? LeafDark : Leaf);
+        if (rain) Rain(p);
         p.Texture.Apply();
         return p.Texture;
     }
@@ -145,10 +184,43 @@ public static class StoryBackgrounds
         return p.Texture;
     }
 
-    static void Cloud(Painter p, Vector2 at, float s)
+    /// <summary>Puddles with the lamp's glint on the wet road, then slanting streaks of rain over everything.</summary>
+    static void Rain(Painter p)
+    {
+        foreach (var (x, y, w) in new[] { (140f, 470f, 90f), (520f, 505f, 120f), (820f, 462f, 70f) })
+        {
+            p.Ellipse(new Vector2(x, y), new Vector2(w, 10), Color.Hex("#C9D6E3").WithAlpha(0.7f));
+            p.Ellipse(new Vector2(x - w * 0.3f, y - 2), new Vector2(w * 0.25f, 3), Color.White.WithAlpha(0.6f));
+        }
+        p.RoundedRect(new Rect(552, 432, 16, 90), 8, Color.Hex("#FFE9A8").WithAlpha(0.35f));
+        var rng = new Random(17);
+        for (int i = 0; i < 220; i++)
+        {
+            var a = new Vector2(rng.NextSingle() * (Width + 60), rng.NextSingle() * Height);
+            p.Line(a, a + new Vector2(-7, 22), 1.6f, Color.White.WithAlpha(0.35f + rng.NextSingle() * 0.2f));
+        }
+    }
+
+    internal static void Cloud(Painter p, Vector2 at, float s, Color? tint = null)
     {
         foreach (var (dx, dy, r) in new[] { (-40f, 8f, 26f), (0f, -6f, 34f), (40f, 8f, 26f), (0f, 14f, 28f) })
-            p.Circle(at + new Vector2(dx, dy) * s, r * s, Color.White.WithAlpha(0.92f));
+            p.Circle(at + new Vector2(dx, dy) * s, r * s, (tint ?? Color.White).WithAlpha(0.92f));
+    }
+
+    /// <summary>Small stars scattered inside an area of the sky.</summary>
+    internal static void Stars(Painter p, Rect area, int count, int seed)
+    {
+        var rng = new Random(seed);
+        for (int i = 0; i < count; i++)
+            p.Circle(new Vector2(area.X + rng.NextSingle() * area.Width, area.Y + rng.NextSingle() * area.Height * 0.7f), 1 + rng.NextSingle() * 1.8f, Color.White.WithAlpha(0.85f));
+    }
+
+    /// <summary>A crescent moon: a pale disc with a disc of the sky's colour bitten out of it.</summary>
+    internal static void Moon(Painter p, Vector2 centre, float radius, Color sky)
+    {
+        p.Circle(centre, radius * 1.8f, Color.Hex("#FFF3C8").WithAlpha(0.12f));
+        p.Circle(centre, radius, Color.Hex("#FFF3C8"));
+        p.Circle(centre + new Vector2(radius * 0.45f, -radius * 0.25f), radius * 0.85f, sky);
     }
 
     static void Plant(Painter p, Vector2 foot, float s)

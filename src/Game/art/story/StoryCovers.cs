@@ -5,13 +5,13 @@ namespace Velquist.Game.Art;
 
 /// <summary>
 /// The chapter cards' covers: a small copy of the chapter's place with its sign painted over it (a treasure
-/// map, a paw, a teacup, an apron, bubbles, a milk tea, a lantern, a heart, fireworks).
+/// map, a paw, a teacup, a letter, an apron, bubbles, a milk tea, a lantern, a heart, fireworks).
 /// </summary>
 public static class StoryCovers
 {
     public const int Width = 320, Height = 200;
 
-    public enum Motif { Map, Paw, Teacup, Apron, Bubbles, MilkTea, Lantern, Heart, Firework }
+    public enum Motif { Map, Paw, Teacup, Letter, Apron, Bubbles, MilkTea, Lantern, Heart, Firework }
 
     public static Texture2D Paint(string name, Texture2D place, Motif motif)
     {
@@ -36,6 +36,14 @@ public static class StoryCovers
                 p.RoundedRectOutline(new Rect(c.X + 26, c.Y - 10, 22, 24), 10, 5, Color.White);
                 p.Ellipse(c + new Vector2(0, 34), new Vector2(48, 8), Palette.Rose);
                 p.Stroke([c + new Vector2(-8, -30), c + new Vector2(-2, -42), c + new Vector2(-8, -54)], 3, Palette.TextBrown.WithAlpha(0.6f));
+                break;
+            case Motif.Letter:
+                p.RoundedRect(new Rect(c.X - 44, c.Y - 28, 88, 58), 6, Color.White);
+                p.Polygon([c + new Vector2(-44, -26), c + new Vector2(44, -26), c + new Vector2(0, 8)], Color.Hex("#F3E6CC"));
+                p.Stroke([c + new Vector2(-44, -26), c + new Vector2(0, 8), c + new Vector2(44, -26)], 3, Color.Hex("#D9C29A"));
+                p.Circle(c + new Vector2(-15, 6), 9, Palette.Rose);
+                p.Circle(c + new Vector2(-3, 6), 9, Palette.Rose);
+                p.Polygon([c + new Vector2(-24, 9), c + new Vector2(6, 9), c + new Vector2(-9, 24)], Palette.Rose);
                 break;
             case Motif.Apron:
                 p.RoundedRect(new Rect(c.X - 30, c.Y - 26, 60, 64), 16, Palette.Yuzu);

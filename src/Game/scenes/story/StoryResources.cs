@@ -12,26 +12,31 @@ namespace Velquist.Game.Scenes.Story;
 public static class StoryResources
 {
     public const string Home = "home_day", Street = "street", Park = "park_dusk", Festival = "festival_night";
+    public const string HomeNight = "home_night", StreetRain = "street_rain", Train = "train", OldHouse = "old_house", OldHouseNight = "old_house_night";
     public const string PadlockPath = "Sprites/Story/lock", DoneMarkPath = "Sprites/Story/done";
     public const string TabNormalPath = "Sprites/Story/tab_normal", TabNowPath = "Sprites/Story/tab_now";
     public const string MapPath = "Sprites/Story/map", CityPath = "Sprites/Story/city", CoinPath = "Sprites/Story/coin";
-    /// <summary>The main chapters whose scripts are written.</summary>
-    public static readonly int[] WrittenChapters = [1, 2];
+    static readonly (string Name, Func<Texture2D> Paint)[] Places =
+    [
+        (Home, StoryBackgrounds.HomeDay), (HomeNight, StoryBackgrounds.HomeNight), (Street, StoryBackgrounds.Street),
+        (StreetRain, StoryBackgrounds.StreetRain), (Park, StoryBackgrounds.ParkDusk), (Festival, StoryBackgrounds.FestivalNight),
+        (Train, CountryBackgrounds.Train), (OldHouse, CountryBackgrounds.OldHouse), (OldHouseNight, CountryBackgrounds.OldHouseNight),
+    ];
 
     static readonly (string Name, YuzuExpression Face)[] Portraits =
     [
         ("yuzu_smile", YuzuExpression.Smile), ("yuzu_shy", YuzuExpression.Shy), ("yuzu_surprised", YuzuExpression.Surprised),
-        ("yuzu_sad", YuzuExpression.Sad), ("yuzu_laugh", YuzuExpression.Laugh),
+        ("yuzu_sad", YuzuExpression.Sad), ("yuzu_laugh", YuzuExpression.Laugh), ("yuzu_teary", YuzuExpression.Teary),
     ];
 
     static readonly Dictionary<string, (string Place, StoryCovers.Motif Motif)> Covers = new()
     {
         ["plot/1-1"] = (Home, StoryCovers.Motif.Map),
         ["plot/1-2"] = (Street, StoryCovers.Motif.Map),
-        ["plot/1-3"] = (Park, StoryCovers.Motif.Map),
-        ["plot/1-4"] = (Park, StoryCovers.Motif.Paw),
-        ["plot/1-5"] = (Street, StoryCovers.Motif.Teacup),
-        ["plot/1-6"] = (Home, StoryCovers.Motif.Teacup),
+        ["plot/1-3"] = (HomeNight, StoryCovers.Motif.Map),
+        ["plot/1-4"] = (StreetRain, StoryCovers.Motif.Paw),
+        ["plot/1-5"] = (OldHouse, StoryCovers.Motif.Teacup),
+        ["plot/1-6"] = (OldHouseNight, StoryCovers.Motif.Letter),
         ["plot/1-7"] = (Street, StoryCovers.Motif.Apron),
         ["plot/1-8"] = (Home, StoryCovers.Motif.Bubbles),
         ["plot/1-9"] = (Street, StoryCovers.Motif.MilkTea),
@@ -39,16 +44,13 @@ public static class StoryResources
         ["plot/1-11"] = (Festival, StoryCovers.Motif.Firework),
         ["plot/1-12"] = (Park, StoryCovers.Motif.Heart),
         ["plot/small_2267"] = (Festival, StoryCovers.Motif.Lantern),
-        ["plot/2278"] = (Home, StoryCovers.Motif.Heart),
+        ["plot/2278"] = (HomeNight, StoryCovers.Motif.Heart),
         ["plot/small_2238"] = (Festival, StoryCovers.Motif.Firework),
     };
 
     public static void Register()
     {
-        Resources.RegisterTexture(PlotCore.BackgroundFolder + Home, StoryBackgrounds.HomeDay);
-        Resources.RegisterTexture(PlotCore.BackgroundFolder + Street, StoryBackgrounds.Street);
-        Resources.RegisterTexture(PlotCore.BackgroundFolder + Park, StoryBackgrounds.ParkDusk);
-        Resources.RegisterTexture(PlotCore.BackgroundFolder + Festival, StoryBackgrounds.FestivalNight);
+        foreach (var (name, paint) in Places) Resources.RegisterTexture(PlotCore.BackgroundFolder + name, paint);
         foreach (var (name, face) in Portraits) Resources.RegisterTexture(PlotCore.PortraitFolder + name, () => YuzuPortrait.Paint(face));
         foreach (var (path, (place, motif)) in Covers)
             Resources.RegisterTexture(path, () => StoryCovers.Paint(path[(path.LastIndexOf('/') + 1)..], Place(place), motif));
@@ -60,13 +62,13 @@ public static class StoryResources
         Resources.RegisterSprite(CoinPath, StoryMapArt.Coin);
         Resources.RegisterTexture(CityPath, StoryMapArt.City);
         Resources.RegisterPrefab(ListPlotButton.DetailPanelPath, DetailPanel.Build);
-        foreach (var chapter in WrittenChapters) RegisterVoices(chapter);
+        foreach (var chapter in ChapterCatalogue.Main) RegisterVoices(chapter.Number);
     }
 
     static Texture2D Place(string name) =>
         Resources.Load<Texture2D>(PlotCore.BackgroundFolder + name) ?? throw new InvalidOperationException($"no place '{name}'");
 
-    /// <summary>A babble clip for every line of hers in the chapter, at the voice path of its entry number.</summary>
+    /// <summary>A babble clip for every line of hers in the chapter, at the voice path of its entry number (none when it has no script).</summary>
     static void RegisterVoices(int chapter)
     {
         var path = string.Format(CultureInfo.InvariantCulture, PlotCore.ScriptPath, chapter);
