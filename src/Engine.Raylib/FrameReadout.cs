@@ -38,7 +38,7 @@ internal sealed class FrameReadout
         {
             var cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
             SetText($"{_frames / seconds:F0} fps   CPU {cpu.TotalMilliseconds / _frames:F1} ms/frame\n" +
-                    $"{stats.DrawCalls} draw calls   {stats.Triangles:N0} triangles{(stats.StillReused ? "   still kept" : "")}");
+                    $"{stats.DrawCalls} draw calls   {stats.Triangles:N0} triangles{(stats.StillReused ? "   still kept" : "")}{(stats.UiReused ? "   UI kept" : "")}");
             Restart();
         }
         var box = new Rectangle(8, 8, _width, 2 * FontSize + 3 * Padding);

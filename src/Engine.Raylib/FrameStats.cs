@@ -2,6 +2,6 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// What one drawn frame cost the GPU side: draw calls (surfaces, sky, UI batches) and triangles, and
-/// whether the still furniture came from the picture kept of it instead of being drawn.
+/// whether the still furniture and the UI came from the pictures kept of them instead of being drawn.
 /// </summary>
-public readonly record struct FrameStats(int DrawCalls, int Triangles, bool StillReused = false);
+public readonly record struct FrameStats(int DrawCalls, int Triangles, bool StillReused = false, bool UiReused = false);

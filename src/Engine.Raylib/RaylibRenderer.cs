@@ -37,13 +37,15 @@ public sealed class RaylibRenderer : IDisposable
     public FrameStats LastFrame { get; private set; }
 
     /// <param name="keepStill">
-    /// Whether the merged furniture of a still view is kept as a picture between frames (see
-    /// <see cref="StaticLayer"/>); by default only where a software rasterizer draws.
+    /// Whether the merged furniture of a still view and a UI that does not change are kept as pictures
+    /// between frames (see <see cref="StaticLayer"/>, <see cref="UiPicture"/>); by default only where a
+    /// software rasterizer draws.
     /// </param>
     public RaylibRenderer(bool? keepStill = null)
     {
-        _ui = new UiPainter(_gpu);
-        if (keepStill ?? SoftwareRenderer.IsActive()) _layer = new StaticLayer();
+        bool keep = keepStill ?? SoftwareRenderer.IsActive();
+        _ui = new UiPainter(_gpu, keep ? new UiPicture() : null);
+        if (keep) _layer = new StaticLayer();
     }
 
     public void DrawFrame()
@@ -72,7 +74,7 @@ public sealed class RaylibRenderer : IDisposable
 
         _drawCalls += _ui.Paint(out int uiTriangles);
         _triangles += uiTriangles;
-        LastFrame = new FrameStats(_drawCalls, _triangles, _stillReused);
+        LastFrame = new FrameStats(_drawCalls, _triangles, _stillReused, _ui.Reused);
         _drawCalls = _triangles = 0;
         _stillReused = false;
         if (Input.GetKeyDown(KeyCode.F3)) _readout.Toggle();
@@ -302,6 +304,7 @@ public sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _layer?.Dispose();
+        _ui.Dispose();
         _lit.Dispose();
         _sky.Dispose();
         _gpu.Dispose();

@@ -76,9 +76,8 @@ internal sealed class StaticLayer : IDisposable
     readonly Shader _shader;
     readonly int _depthLocation;
     readonly Snapshot _wanted = new(), _held = new();
+    readonly OffscreenPicture _picture = new(withDepth: true);
     bool _holds;
-    uint _framebuffer, _color, _depth;
-    int _width, _height;
 
     public StaticLayer()
     {
@@ -110,24 +109,18 @@ internal sealed class StaticLayer : IDisposable
     public bool Current => _holds && _wanted.SameAs(_held);
 
     /// <summary>
-    /// Binds the picture's framebuffer, cleared, for the described surfaces to be drawn into it; false (and
-    /// nothing kept) when this driver gives no such framebuffer. Close with <see cref="EndRedraw"/>.
+    /// Binds the picture, cleared, for the described surfaces to be drawn into it; false (and nothing kept)
+    /// when this driver gives no such framebuffer. Close with <see cref="EndRedraw"/>.
     /// </summary>
     public bool BeginRedraw()
     {
-        if (!Fit(_wanted.Width, _wanted.Height)) return false;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
-        var c = _wanted.Clear;
-        Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
-        Rlgl.ClearScreenBuffers();
-        return true;
+        _holds = false;
+        return _picture.Begin(_wanted.Clear);
     }
 
     public void EndRedraw()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        _picture.End();
         _held.CopyFrom(_wanted);
         _holds = true;
     }
@@ -136,52 +129,14 @@ internal sealed class StaticLayer : IDisposable
     public void Restore(int width, int height)
     {
         Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValueTexture(_shader, _depthLocation, new Raylib_cs.Texture2D { Id = _depth, Width = _width, Height = _height, Mipmaps = 1 });
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(_color);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        // The picture's rows run bottom up.
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, height);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(width, height);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Raylib.SetShaderValueTexture(_shader, _depthLocation, new Raylib_cs.Texture2D { Id = _picture.DepthTexture, Width = _picture.Width, Height = _picture.Height, Mipmaps = 1 });
+        _picture.DrawOverScreen(width, height);
         Raylib.EndShaderMode();
-    }
-
-    /// <summary>A framebuffer of the render size with a colour and a depth texture; made again when the size changes.</summary>
-    unsafe bool Fit(int width, int height)
-    {
-        if (_framebuffer != 0 && width == _width && height == _height) return true;
-        Release();
-        _framebuffer = Rlgl.LoadFramebuffer();
-        _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        _depth = Rlgl.LoadTextureDepth(width, height, false);
-        Rlgl.FramebufferAttach(_framebuffer, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (_framebuffer == 0 || !Rlgl.FramebufferComplete(_framebuffer))
-        {
-            Release();
-            return false;
-        }
-        (_width, _height) = (width, height);
-        return true;
-    }
-
-    void Release()
-    {
-        // Unloading the framebuffer also deletes the depth texture attached to it.
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        else if (_depth != 0) Rlgl.UnloadTexture(_depth);
-        if (_color != 0) Rlgl.UnloadTexture(_color);
-        _framebuffer = _color = _depth = 0;
-        _holds = false;
     }
 
     public void Dispose()
     {
-        Release();
+        _picture.Dispose();
         Raylib.UnloadShader(_shader);
     }
 }

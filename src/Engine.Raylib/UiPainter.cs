@@ -2,10 +2,17 @@ using Raylib_cs;
 
 namespace Velquist.Engine;
 
-/// <summary>Draws the UI's triangle batches in screen pixels (origin top-left), alpha-blended, each inside its clip.</summary>
-internal sealed class UiPainter(GpuResources gpu)
+/// <summary>
+/// Draws the UI's triangle batches in screen pixels (origin top-left), alpha-blended, each inside its
+/// clip. With a <see cref="UiPicture"/>, a UI that drew the same the frame before is laid on from the
+/// picture of it instead of drawn shape by shape.
+/// </summary>
+internal sealed class UiPainter(GpuResources gpu, UiPicture? picture) : IDisposable
 {
     readonly UiDrawList _list = new();
+
+    /// <summary>True when the last frame's UI was laid on from its picture.</summary>
+    public bool Reused { get; private set; }
 
     /// <summary>
     /// Asks the UI for this frame's batches and draws them; call with the 2D screen matrices in place.
@@ -13,10 +20,27 @@ internal sealed class UiPainter(GpuResources gpu)
     /// </summary>
     public int Paint(out int triangles)
     {
-        int batches = 0;
-        triangles = 0;
+        Reused = false;
         _list.Clear();
         RenderHooks.BuildUi?.Invoke(_list);
+        // Kept once it has stood still for two frames: a UI that animates is cheaper drawn straight.
+        if (picture is null || picture.StillFrames(_list) < 2) return Draw(out triangles);
+        if (!picture.Holds)
+        {
+            if (!picture.BeginRedraw()) return Draw(out triangles);
+            Draw(out _);
+            picture.EndRedraw();
+        }
+        picture.Composite(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Reused = true;
+        triangles = 2;
+        return 1;
+    }
+
+    int Draw(out int triangles)
+    {
+        int batches = 0;
+        triangles = 0;
         Rect? clip = null;
         try
         {
@@ -53,6 +77,8 @@ internal sealed class UiPainter(GpuResources gpu)
         }
         return batches;
     }
+
+    public void Dispose() => picture?.Dispose();
 
     static void Emit(UiVertex v)
     {

@@ -85,13 +85,19 @@ public sealed class RenderedScene
         return t;
     }
 
-    static Camera Build()
+    /// <summary>A plain day sky: blue above, cream at the horizon, sand below.</summary>
+    public static Material Sky()
     {
         var sky = new Material("Sky", MaterialShader.Sky);
         sky.SetColor("_TopColor", Color.Hex("#7FB2E5"));
         sky.SetColor("_HorizonColor", Color.Hex("#FFE8D0"));
         sky.SetColor("_BottomColor", Color.Hex("#D9B38C"));
-        RenderSettings.Skybox = sky;
+        return sky;
+    }
+
+    static Camera Build()
+    {
+        RenderSettings.Skybox = Sky();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0, 0, -5);

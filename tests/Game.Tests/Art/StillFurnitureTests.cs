@@ -34,33 +34,24 @@ public sealed class StillFurnitureTests : IDisposable
         using var kept = new RaylibRenderer(keepStill: true);
         using var fresh = new RaylibRenderer(keepStill: false);
 
-        PngPicture Shoot(RaylibRenderer renderer, string name)
-        {
-            var path = Path.Combine(_folder, name + ".png");
-            bool? written = null;
-            services.CaptureScreen(path, ok => written = ok);
-            window.Present(renderer.DrawFrame);
-            if (written is null) window.Present(renderer.DrawFrame);
-            Assert.True(written, $"the capture of {name} was not written");
-            return PngPicture.Read(path);
-        }
+        var capture = new FrameCapture(window, services, _folder);
 
         void Compare(string when)
         {
             // A frame of the game: what changed leaves its batch.
             EngineLoop.Current.Step(1 / 60f);
             window.Present(kept.DrawFrame);
-            var fromPicture = Shoot(kept, when + "-kept");
+            var fromPicture = capture.Shoot(kept, when + "-kept");
             Assert.True(kept.LastFrame.StillReused, $"{when}: the still furniture was drawn afresh instead of put back");
-            var drawn = Shoot(fresh, when + "-fresh");
+            var drawn = capture.Shoot(fresh, when + "-fresh");
             Assert.False(fresh.LastFrame.StillReused);
             // Where two surfaces cross at one depth the one drawn later wins, so a few edge pixels may differ;
             // a picture that missed a change differs over thousands.
-            Assert.InRange(Differing(fromPicture, drawn), 0, Width * Height / 5000);
+            Assert.InRange(FrameCapture.Differing(fromPicture, drawn, tolerance: 8), 0, Width * Height / 5000);
         }
 
         Compare("still");
-        var before = Shoot(fresh, "before-changes");
+        var before = capture.Shoot(fresh, "before-changes");
 
         // A merged piece moved, then a light dimmed, then the view turned: each must show at once.
         var piece = ComponentRegistry<MeshRenderer>.All.First(r => r.StaticBatch is not null && r.Transform.Parent is not null
@@ -70,18 +61,8 @@ public sealed class StillFurnitureTests : IDisposable
         var light = ComponentRegistry<Light>.All.First(l => l.IsActiveAndEnabled && l.Intensity > 0);
         light.Intensity *= 0.5f;
         Compare("dimmed");
-        Assert.InRange(Differing(before, Shoot(fresh, "after-changes")), 20 * Width * Height / 5000, Width * Height);
+        Assert.InRange(FrameCapture.Differing(before, capture.Shoot(fresh, "after-changes"), tolerance: 8), 20 * Width * Height / 5000, Width * Height);
         camera.EulerAngles = new Vector3(0, 20, 0);
         Compare("turned");
-    }
-
-    /// <summary>Pixels that differ by more than a hair in a channel.</summary>
-    static int Differing(PngPicture a, PngPicture b)
-    {
-        int count = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-                if (Math.Abs(a[x, y].R8 - b[x, y].R8) > 8 || Math.Abs(a[x, y].G8 - b[x, y].G8) > 8 || Math.Abs(a[x, y].B8 - b[x, y].B8) > 8) count++;
-        return count;
     }
 }

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Velquist.Engine;
+
+/// <summary>
+/// The UI of a frame kept as a picture with its coverage, put over the scene in one blended pass while
+/// the canvases draw exactly what they drew the frame before. Drawn into the picture with the alpha kept
+/// premultiplied, so laying the picture over the scene gives what blending each shape onto it would.
+/// </summary>
+internal sealed class UiPicture : IDisposable
+{
+    // GL's blend factors and equation: colour as usual, coverage summed towards one.
+    const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
+
+    readonly record struct BatchState(Texture2D? Texture, int Version, Rect? Clip, int Start, int Count);
+
+    readonly OffscreenPicture _picture = new(withDepth: false);
+    readonly List<BatchState> _last = new();
+    UiVertex[] _lastVertices = new UiVertex[4096];
+    bool _holds;
+
+    int _stillFrames;
+
+    /// <summary>
+    /// How many frames in a row before this one drew exactly the list: 0 when it changed, and then it is
+    /// remembered for the next frame.
+    /// </summary>
+    public int StillFrames(UiDrawList list)
+    {
+        if (SameAsLast(list)) return ++_stillFrames;
+        Remember(list);
+        _holds = false;
+        return _stillFrames = 0;
+    }
+
+    /// <summary>True when the picture holds the remembered list.</summary>
+    public bool Holds => _holds;
+
+    /// <summary>Binds the picture, cleared to nothing, for the list to be drawn into; false where no such framebuffer can be had.</summary>
+    public bool BeginRedraw()
+    {
+        if (!_picture.Begin(new Color(0, 0, 0, 0))) return false;
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return true;
+    }
+
+    public void EndRedraw()
+    {
+        Raylib.EndBlendMode();
+        _picture.End();
+        _holds = true;
+    }
+
+    /// <summary>Lays the picture over the screen; call with the 2D screen matrices in place.</summary>
+    public void Composite(int width, int height)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _picture.DrawOverScreen(width, height);
+        Raylib.EndBlendMode();
+    }
+
+    bool SameAsLast(UiDrawList list)
+    {
+        if (list.BatchCount != _last.Count) return false;
+        for (int b = 0; b < _last.Count; b++)
+        {
+            var batch = list.BatchAt(b);
+            var last = _last[b];
+            if (batch.Texture != last.Texture || (batch.Texture?.Version ?? 0) != last.Version || batch.Clip != last.Clip
+                || batch.Vertices.Count != last.Count)
+                return false;
+            var now = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(batch.Vertices));
+            if (!now.SequenceEqual(MemoryMarshal.AsBytes(_lastVertices.AsSpan(last.Start, last.Count)))) return false;
+        }
+        return true;
+    }
+
+    void Remember(UiDrawList list)
+    {
+        _last.Clear();
+        int total = 0;
+        for (int b = 0; b < list.BatchCount; b++) total += list.BatchAt(b).Vertices.Count;
+        if (_lastVertices.Length < total) _lastVertices = new UiVertex[Math.Max(total, _lastVertices.Length * 2)];
+        int at = 0;
+        for (int b = 0; b < list.BatchCount; b++)
+        {
+            var batch = list.BatchAt(b);
+            CollectionsMarshal.AsSpan(batch.Vertices).CopyTo(_lastVertices.AsSpan(at));
+            _last.Add(new BatchState(batch.Texture, batch.Texture?.Version ?? 0, batch.Clip, at, batch.Vertices.Count));
+            at += batch.Vertices.Count;
+        }
+    }
+
+    public void Dispose() => _picture.Dispose();
+}
