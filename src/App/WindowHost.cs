@@ -39,6 +39,13 @@ public sealed class WindowHost : IGameHost, IDisposable
     /// <summary>What the last drawn frame cost.</summary>
     public FrameStats LastFrame => _renderer.LastFrame;
 
+    /// <summary>The frame rate held whatever the game asks for (0 = unthrottled), as `--fps` sets it.</summary>
+    public int? FixedFrameRate
+    {
+        get => _window.FixedFrameRate;
+        set => _window.FixedFrameRate = value;
+    }
+
     public float RunFrame()
     {
         var dt = _window.FrameTime;
