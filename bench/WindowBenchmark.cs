@@ -71,34 +71,23 @@ public static class WindowBenchmark
         $"{name,-18} {s.Fps,7:F1} fps{(raw is null ? "" : $" ({s.Fps / raw.Fps:F2} of raw)"),-14}  slowest 1% {s.SlowestPercentMs,5:F1} ms  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
         (s.Stats is { } st ? $"  {st.DrawCalls,4} draw calls {st.Triangles,8:N0} triangles" : "") +
         (s.AllocatedPerFrame is { } a ? $"  {a / 1024.0,7:F1} KB allocated/frame  gen0 {s.Gen0} gen2 {s.Gen2}" : "") +
-        (s.CappedFps is { } capped ? $"\n{"",-18} held at 60: {capped:F1} fps, {s.LateShare:P1} of frames over 25 ms" : "");
+        (s.Capped is { } capped ? $"\n{"",-18} held at 60: {capped.Fps:F1} fps, {capped.LateShare:P1} of frames over 25 ms" : "");
 
-    sealed record Sample(double Fps, double CpuMsPerFrame, double SlowestPercentMs, FrameStats? Stats = null, double? AllocatedPerFrame = null, int Gen0 = 0, int Gen2 = 0)
+    /// <summary>A timed run; <see cref="LateShare"/> is the share of frames over 25 ms, what a player held at 60 sees as a stutter.</summary>
+    sealed record Sample(double Fps, double CpuMsPerFrame, double SlowestPercentMs, double LateShare, FrameStats? Stats = null, double? AllocatedPerFrame = null, int Gen0 = 0, int Gen2 = 0)
     {
-        /// <summary>Held at 60 frames a second: the rate reached and the share of frames over 25 ms.</summary>
-        public double? CappedFps { get; init; }
-        public double LateShare { get; init; }
+        /// <summary>The same scene held at 60 frames a second.</summary>
+        public Sample? Capped { get; init; }
     }
 
     static Sample Measure(WindowHost host, double seconds)
     {
         for (int i = 0; i < 30; i++) host.RunFrame();
         var uncapped = Timed(seconds, host.RunFrame, () => host.LastFrame);
-        // Then as a player sees it: held at 60, how many frames came late.
         host.FixedFrameRate = 60;
-        var wall = Stopwatch.StartNew();
-        int frames = 0, late = 0;
-        double last = 0;
-        while (wall.Elapsed.TotalSeconds < seconds)
-        {
-            host.RunFrame();
-            double now = wall.Elapsed.TotalMilliseconds;
-            if (now - last > 1000.0 / 60 * 1.5) late++;
-            last = now;
-            frames++;
-        }
+        var capped = Timed(seconds, host.RunFrame, null);
         host.FixedFrameRate = 0;
-        return uncapped with { CappedFps = frames / wall.Elapsed.TotalSeconds, LateShare = late / (double)frames };
+        return uncapped with { Capped = capped };
     }
 
     static Sample Timed(double seconds, Func<float> frame, Func<FrameStats>? stats)
@@ -121,7 +110,10 @@ public static class WindowBenchmark
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
         Array.Sort(durations, 0, frames);
         double slowest = durations[Math.Max(0, frames - 1 - frames / 100)];
-        return new Sample(frames / elapsed, cpuMs / frames, slowest, stats?.Invoke(),
+        // Sorted, so the late frames are the tail.
+        int firstLate = Array.FindIndex(durations, 0, frames, d => d > 25);
+        int late = firstLate < 0 ? 0 : frames - firstLate;
+        return new Sample(frames / elapsed, cpuMs / frames, slowest, late / (double)frames, stats?.Invoke(),
             (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames,
             GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
     }

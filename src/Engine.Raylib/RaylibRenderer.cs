@@ -120,12 +120,14 @@ public sealed class RaylibRenderer : IDisposable
         {
             layer.Describe(projection, modelView, clear, _lights);
             foreach (var item in _static) layer.Add(item);
-            if (!layer.Current && layer.BeginRedraw())
+            bool kept = layer.Current;
+            if (!kept && layer.BeginRedraw())
             {
                 foreach (var item in _static) DrawOpaque(item);
                 layer.EndRedraw();
+                kept = true;
             }
-            if (layer.Current)
+            if (kept)
             {
                 _stillReused = true;
                 Rlgl.SetMatrixProjection(_screenProjection);

@@ -9,19 +9,6 @@ namespace Velquist.Engine;
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
-    const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     const string FragmentCode = """
         #version 330
         in vec2 fragTexCoord;
@@ -52,7 +39,7 @@ internal sealed class SkyPainter : IDisposable
 
     public SkyPainter()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _shader = Raylib.LoadShaderFromMemory(ScreenPassShader.VertexCode, FragmentCode);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the sky shader did not compile");
         _right = Raylib.GetShaderLocation(_shader, "camRight");
         _up = Raylib.GetShaderLocation(_shader, "camUp");

@@ -14,19 +14,6 @@ namespace Velquist.Engine;
 /// </summary>
 internal sealed class StaticLayer : IDisposable
 {
-    const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     const string FragmentCode = """
         #version 330
         in vec2 fragTexCoord;
@@ -81,7 +68,7 @@ internal sealed class StaticLayer : IDisposable
 
     public StaticLayer()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _shader = Raylib.LoadShaderFromMemory(ScreenPassShader.VertexCode, FragmentCode);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the static layer's shader did not compile");
         _depthLocation = Raylib.GetShaderLocation(_shader, "depthTexture");
     }
