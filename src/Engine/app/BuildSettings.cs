@@ -77,5 +77,5 @@ public static class BuildSettings
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("build-settings", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("build-settings", Reset);
 }

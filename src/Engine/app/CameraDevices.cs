@@ -23,5 +23,5 @@ public static class CameraDevices
     static void Reset() => _backend = new NoCameras();
 
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("camera-devices", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("camera-devices", Reset);
 }

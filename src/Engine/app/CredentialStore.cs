@@ -103,5 +103,5 @@ public static class CredentialStore
     static void Reset() => _folder = null;
 
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("credential-store", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("credential-store", Reset);
 }

@@ -28,5 +28,5 @@ public static class QualitySettings
     static void Reset() => Level = DefaultLevel;
 
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("quality-settings", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("quality-settings", Reset);
 }

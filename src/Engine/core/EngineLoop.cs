@@ -107,7 +107,7 @@ public sealed class EngineLoop
 
     static void RunSystems(FramePhase phase)
     {
-        foreach (var s in EngineSystems.For(phase)) Guard(s.Tick);
+        foreach (var s in EngineSystems.For(phase)) Guard(s.Tick!);
     }
 
     // A callback that fails the same way every step (about 50 times a second) is logged once, and again

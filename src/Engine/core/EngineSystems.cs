@@ -8,7 +8,7 @@ namespace Velquist.Engine;
 /// </summary>
 public static class EngineSystems
 {
-    public sealed record SystemEntry(string Name, FramePhase Phase, int Order, Action Tick, Action? Reset);
+    public sealed record SystemEntry(string Name, FramePhase Phase, int Order, Action? Tick, Action? Reset);
 
     static readonly ConcurrentDictionary<string, SystemEntry> Entries = new();
     static SystemEntry[][]? _byPhase;
@@ -19,10 +19,18 @@ public static class EngineSystems
         _byPhase = null;
     }
 
+    /// <summary>A module with nothing to do each frame that only starts over with a new session; lower orders reset first.</summary>
+    public static void OnReset(string name, Action reset, int order = 0)
+    {
+        Entries[name] = new SystemEntry(name, FramePhase.EndOfFrame, order, null, reset);
+        _byPhase = null;
+    }
+
+    /// <summary>The modules that tick in a phase, in order.</summary>
     internal static SystemEntry[] For(FramePhase phase)
     {
         var table = _byPhase ??= Enum.GetValues<FramePhase>()
-            .Select(p => Entries.Values.Where(e => e.Phase == p).OrderBy(e => e.Order).ToArray()).ToArray();
+            .Select(p => Entries.Values.Where(e => e.Phase == p && e.Tick is not null).OrderBy(e => e.Order).ToArray()).ToArray();
         return table[(int)phase];
     }
 

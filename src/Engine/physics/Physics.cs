@@ -41,6 +41,6 @@ public static class Physics
     internal static void Install()
     {
         WorldPicker.Pick = PickAt;
-        EngineSystems.Register("physics-picking", FramePhase.EndOfFrame, 0, () => { }, () => WorldPicker.Pick = PickAt);
+        EngineSystems.OnReset("physics-picking", () => WorldPicker.Pick = PickAt);
     }
 }

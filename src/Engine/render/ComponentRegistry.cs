@@ -10,5 +10,5 @@ public static class ComponentRegistry<T> where T : Behaviour
     internal static void Add(T item) { if (!Items.Contains(item)) Items.Add(item); }
     internal static void Remove(T item) => Items.Remove(item);
 
-    static ComponentRegistry() => EngineSystems.Register("registry:" + typeof(T).FullName, FramePhase.EndOfFrame, int.MaxValue, () => { }, Items.Clear);
+    static ComponentRegistry() => EngineSystems.OnReset("registry:" + typeof(T).FullName, Items.Clear, int.MaxValue);
 }

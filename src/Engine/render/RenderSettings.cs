@@ -36,5 +36,5 @@ public static class RenderSettings
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("render-settings", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("render-settings", Reset);
 }

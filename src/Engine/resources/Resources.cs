@@ -127,5 +127,5 @@ public static class Resources
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("resources", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("resources", Reset);
 }

@@ -30,5 +30,5 @@ public static class StreamingAssets
     static void Reset() => _override = null;
 
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("streaming-assets", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("streaming-assets", Reset);
 }

@@ -40,5 +40,5 @@ internal static class SaveFailureNotice
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("save-failure-notice", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("save-failure-notice", Reset);
 }

@@ -9,7 +9,7 @@ internal static class DiarySession
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("diary-session", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("diary-session", Reset);
 
     static void Reset()
     {

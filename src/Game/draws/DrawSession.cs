@@ -9,7 +9,7 @@ internal static class DrawSession
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("draw-session", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("draw-session", Reset);
 
     static void Reset() => lucksystem.nowcoin = lucksystem.frequency = 0;
 }

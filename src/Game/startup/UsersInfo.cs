@@ -61,5 +61,5 @@ public static class UsersInfo
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("users-info", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("users-info", Reset);
 }

@@ -58,5 +58,5 @@ public sealed class start_code : Behaviour
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("start-code", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("start-code", Reset);
 }

@@ -12,7 +12,7 @@ internal static class HomeSession
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("home-session", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("home-session", Reset);
 
     static void Reset()
     {

@@ -10,7 +10,7 @@ internal static class FurnitureSession
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("furniture-session", FramePhase.EndOfFrame, 0, () => { }, Reset);
+    internal static void Install() => EngineSystems.OnReset("furniture-session", Reset);
 
     static void Reset()
     {
