@@ -16,9 +16,11 @@ public sealed record HostOptions
     public string? SettingsPath { get; init; }
     /// <summary>Frames a second the window holds to, 0 for as fast as it can; null leaves it to the game.</summary>
     public int? FrameRate { get; init; }
+    /// <summary>Where to write the desktop icon as a PNG; the game then exits without starting.</summary>
+    public string? IconPath { get; init; }
 
     public const string Usage =
-        "usage: Velquist [--headless] [--verbose] [--script FILE] [--data-dir DIR] [--config-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE] [--fps N]";
+        "usage: Velquist [--headless] [--verbose] [--script FILE] [--data-dir DIR] [--config-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE] [--fps N] [--write-icon FILE.png]";
 
     public static readonly string[] ClockFormats = { "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss" };
 
@@ -40,6 +42,7 @@ public sealed record HostOptions
                 "--clock" => o with { Clock = ParseClock(Value()) },
                 "--size" => WithSize(o, Value()),
                 "--fps" => WithFrameRate(o, Value()),
+                "--write-icon" => o with { IconPath = Value() },
                 _ => throw new FormatException($"unknown option '{args[i]}'"),
             };
         }
