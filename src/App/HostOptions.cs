@@ -13,6 +13,8 @@ public sealed record HostOptions
     public DateTime? Clock { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Whether --size chose the size, which then wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
     public string? SettingsPath { get; init; }
     /// <summary>Frames a second the window holds to, 0 for as fast as it can; null leaves it to the game.</summary>
     public int? FrameRate { get; init; }
@@ -74,7 +76,7 @@ public sealed record HostOptions
     {
         var parts = text.ToLowerInvariant().Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, SizeGiven = true };
         throw new FormatException($"size '{text}' is not WIDTHxHEIGHT (64 to 8192 each)");
     }
 }
