@@ -36,11 +36,10 @@ internal static class ShortcutSheet
         for (int i = 0; i < Keys.Length; i++)
         {
             float top = -130 - i * 76;
-            var cap = UiKit.Rect("Key" + i, card, UiKit.TopLeft, new Vector2(70, top), new Vector2(170, 60), new Vector2(0, 1));
+            var cap = UiKit.Rect("Key" + i, card, UiKit.TopLeft, new Vector2(70, top), new Vector2(170, 60));
             UiKit.Panel(cap, Palette.Yuzu, radius: 16, border: false);
             UiKit.Fill("Text", cap, Keys[i].Key, 30, TextAlignment.MiddleCenter, Palette.BodyBrown);
-            UiKit.Label("Does" + i, card, Keys[i].Does, 30, UiKit.TopLeft, new Vector2(270, top), new Vector2(780, 60), TextAlignment.MiddleLeft, Palette.BodyBrown)
-                .RectTransform.Pivot = new Vector2(0, 1);
+            UiKit.Label("Does" + i, card, Keys[i].Does, 30, UiKit.TopLeft, new Vector2(270, top), new Vector2(780, 60), TextAlignment.MiddleLeft, Palette.BodyBrown);
         }
         var close = UiKit.OnKey(UiKit.Button("Close", card, "知道啦", UiKit.BottomCentre, new Vector2(0, 36), new Vector2(240, 84), Palette.Leaf), KeyCode.Escape);
         close.OnClick.AddListener(keys, k => k.CloseSheet());
