@@ -9,6 +9,18 @@ public sealed class ShortcutKeys : Behaviour
 
     public bool SheetOpen => Sheet is not null && Sheet.ActiveSelf;
 
+    static ShortcutKeys? _running;
+
+    /// <summary>Whether the sheet is up now, which holds what would otherwise go on by itself.</summary>
+    public static bool SheetShown => _running is { SheetOpen: true };
+
+    protected override void OnEnable() => _running = this;
+
+    protected override void OnDisable()
+    {
+        if (_running == this) _running = null;
+    }
+
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.F11)) Preferences.SetFullScreen(!Screen.FullScreen);
