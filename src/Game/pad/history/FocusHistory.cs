@@ -17,9 +17,21 @@ public static class FocusHistory
     const string Root = "root", Run = "run";
     const string StartFormat = "yyyy-MM-ddTHH:mm:ss";
 
-    /// <summary>The runs in the order they were recorded; an entry that cannot be read is passed over.</summary>
-    public static IReadOnlyList<FocusRun> Runs() =>
-        SaveDocuments.Read(GameFolders.SaveFile(File), 0, static (document, _) => Parse(document), (IReadOnlyList<FocusRun>)[]);
+    /// <summary>
+    /// The runs in the order they were recorded; an entry that cannot be read is passed over, and a file that
+    /// cannot be read (which the store moves aside) gives none.
+    /// </summary>
+    public static IReadOnlyList<FocusRun> Runs()
+    {
+        try
+        {
+            return SaveDocuments.Read(GameFolders.SaveFile(File), 0, static (document, _) => Parse(document), (IReadOnlyList<FocusRun>)[]);
+        }
+        catch (Exception e) when (e is System.Xml.XmlException or IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
 
     /// <summary>Keeps a run that ended now; returns it as stored.</summary>
     public static FocusRun Record(DateTime now, int plannedMinutes, double doneMinutes, bool finished)
