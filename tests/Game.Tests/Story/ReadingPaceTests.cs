@@ -91,6 +91,8 @@ public sealed class ReadingPaceTests : IDisposable
         _game.Driver.Tap("ReadingCanvas/Reading/Card/Close");
         Assert.Equal("True", _game.Saved(Preferences.AutoAdvanceKey, HomeSaveFiles.Setting));
         Assert.Equal("3", _game.Saved(Preferences.TextSpeedKey, HomeSaveFiles.Setting));
+        _game.Driver.Frames(1);
+        Assert.Equal(ReadingCaption.Auto, GameDriver.TextAt("PlotCanvas/Reading/Text"));
         _game.FinishTyping();
         _game.Driver.Wait(2.1f);
         Assert.Equal([Ten, "二"], Shown);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
+using Velquist.Game.Prefs;
 
 namespace Velquist.Game.Scenes.Prefs;
 
@@ -12,7 +13,8 @@ internal static class StoryReadingPanel
 
     public static void Build(RectTransform root)
     {
-        var open = UiKit.Button("Reading", root, "阅读", UiKit.TopRight, new Vector2(-260, -40), new Vector2(190, 80), Palette.Cream);
+        var open = UiKit.Button("Reading", root, ReadingCaption.Plain, UiKit.TopRight, new Vector2(-260, -40), new Vector2(190, 80), Palette.Cream);
+        open.GameObject.AddComponent<ReadingCaption>().Caption = open.Transform.Find("Text")!.GetComponent<Text>();
         var canvas = UiKit.Canvas(Name, Order);
         var panel = UiKit.Stretch("Reading", canvas.RectTransform).GameObject;
         // The veil takes the taps meant for the story below while the card is up.
