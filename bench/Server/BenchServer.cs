@@ -17,8 +17,7 @@ public sealed class BenchServer(StartedServer server, string folder) : IAsyncDis
         var folder = Directory.CreateTempSubdirectory("velquist-server-bench-").FullName;
         var settings = ServerHost.SettingsFrom(["--urls", "http://127.0.0.1:0", "--sync-port", "0", "--data-dir", folder]) with
         {
-            LoginsPerAccount = int.MaxValue,
-            LoginsPerAddress = int.MaxValue,
+            AccountRequestsPerMinute = int.MaxValue,
         };
         return new BenchServer(await StartedServer.StartAsync(settings), folder);
     }
