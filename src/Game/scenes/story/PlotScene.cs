@@ -3,6 +3,7 @@ using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Core;
+using Velquist.Game.Prefs;
 using Velquist.Game.Startup;
 using Velquist.Game.Story;
 
@@ -22,6 +23,7 @@ public static class PlotScene
         var stage = PlotStage.Build();
         StoryMapScene.Music();
         TopButtons(stage.Root, out var backlogButton);
+        Prefs.StoryReadingPanel.Build(stage.Root);
         if (plotbutton.SideStory > 0)
         {
             stage.Hint.SetActive(false);
@@ -39,7 +41,7 @@ public static class PlotScene
         go.SetActive(false);
         var click = go.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
-        var voice = go.AddComponent<AudioSource>();
+        var voice = SoundMix.Join(go.AddComponent<AudioSource>(), SoundKind.Voice);
         voice.PlayOnAwake = false;
         var core = go.AddComponent<PlotCore>();
         core.ClickAudio = Resources.Load<AudioClip>(ClickPath);
@@ -57,6 +59,9 @@ public static class PlotScene
         var keys = go.AddComponent<PlotKeys>();
         keys.core = core;
         keys.backlog = backlog;
+        var auto = go.AddComponent<PlotAutoAdvance>();
+        auto.reader = core;
+        auto.backlog = backlog;
         stage.TapArea.OnClick.AddListener(core, c => c.NextPlotScene());
         stage.Choice1.OnClick.AddListener(core, c => c.ButtonCoreChoice(1));
         stage.Choice2.OnClick.AddListener(core, c => c.ButtonCoreChoice(2));
@@ -77,6 +82,7 @@ public static class PlotScene
         player.obj_choice1 = stage.Choice1.GameObject;
         player.obj_choice2 = stage.Choice2.GameObject;
         player.whitemask = stage.White;
+        go.AddComponent<PlotAutoAdvance>().reader = player;
         stage.TapArea.OnClick.AddListener(player, p => p.touchplot());
         stage.Choice1.OnClick.AddListener(player, p => p.choiceon());
         stage.Choice2.OnClick.AddListener(player, p => p.choiceon());
