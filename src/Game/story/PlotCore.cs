@@ -75,8 +75,8 @@ public sealed class PlotCore : Behaviour
     public Image? F_Skin_Back;
     public Image? F_Skin_Character;
     public Text? F_text;
-    public Button? F_Choice1;
-    public Button? F_Choice2;
+    /// <summary>The two choice buttons.</summary>
+    public ChoicePair? F_Choices;
     public Image? F_dialog_white;
     public GameObject? F_Left_dialog_name;
     public GameObject? F_right_dialog_name;
@@ -302,16 +302,8 @@ public sealed class PlotCore : Behaviour
             StartCoroutine(SaveProgress());
             return;
         }
-        Offer(F_Choice1, following.choice[1]);
-        if (following.choice.Count >= 3) Offer(F_Choice2, following.choice[2]);
-    }
-
-    static void Offer(Button? button, string label)
-    {
-        if (button is null) return;
-        button.GameObject.SetActive(true);
-        if (button.GetComponentInChildren<Text>() is { } text) text.Content = label;
-        ((RectTransform)button.Transform).SizeDelta = ChoiceSize(label);
+        var second = following.choice.Count >= 3 ? following.choice[2] : null;
+        F_Choices?.Offer(following.choice[1], ChoiceSize(following.choice[1]).X, second, second is null ? 0 : ChoiceSize(second).X);
     }
 
     /// <summary>A choice button's size for its label: 15 units wider for every two UTF-16 units past 11.</summary>
@@ -350,8 +342,7 @@ public sealed class PlotCore : Behaviour
                 {
                     _TemporaryBranchInfo.IsTemporaryBranch = false;
                     CoreIndex = PlotScript.ParseNumber(items[3]);
-                    // The answer is given: the buttons go and the next tap shows the entry at End.
-                    HideChoices();
+                    // The answer stays up, marked, until the next tap shows the entry at End.
                     F_next_arrow?.SetActive(true);
                 }
                 else
@@ -373,11 +364,7 @@ public sealed class PlotCore : Behaviour
         if (_Immediately) NextPlotScene();
     }
 
-    void HideChoices()
-    {
-        F_Choice1?.GameObject.SetActive(false);
-        F_Choice2?.GameObject.SetActive(false);
-    }
+    void HideChoices() => F_Choices?.Hide();
 
     public void ShowWhiteWait()
     {

@@ -43,15 +43,20 @@ public sealed class mainplot : Behaviour
     public GameObject? txtdialog;
     public GameObject? dialog_kiravelchan;
     public GameObject? dialog_me;
-    public GameObject? obj_choice1;
-    public GameObject? obj_choice2;
+    public ChoicePair? choices;
     public Image? whitemask;
+    /// <summary>The small arrow that says a line is done and a tap goes on.</summary>
+    public GameObject? arrow;
     public GameObject? dialog;
 
     public Tween? twe, dialoh_white, event_txt;
     readonly ConfigXML _config = new();
 
-    protected override void Awake() => move = false;
+    protected override void Awake()
+    {
+        move = false;
+        PlotCore._PlotHistory.Clear();
+    }
 
     public void loadTemplate(string file)
     {
@@ -78,14 +83,14 @@ public sealed class mainplot : Behaviour
     public void choiceon()
     {
         move = true;
-        obj_choice1?.SetActive(false);
-        obj_choice2?.SetActive(false);
+        choices?.Hide();
         Show(nowindex, CompanionColour);
     }
 
     void Show(int k, Color colour)
     {
         move = false;
+        arrow?.SetActive(false);
         Debug.Log((event_txt is { IsActive: true }).ToString());
         switch (nowcharacter[k])
         {
@@ -103,6 +108,9 @@ public sealed class mainplot : Behaviour
         }
         SetPicture(background, nowbackground[k]);
         SetPicture(character, nowcharacterbackground[k]);
+        var line = new PlotCore.PlotHistory();
+        line.SetNewPlot(nowcharacter[k] switch { HerLabel => PlotCore.HerName, MyLabel => PlotCore.MyName, _ => "" }, nowtext[k]);
+        PlotCore._PlotHistory.Add(line);
         nowindex++;
     }
 
@@ -116,29 +124,28 @@ public sealed class mainplot : Behaviour
         int k = nowindex - 1;
         switch (int_seechoice[k])
         {
-            case 0: move = true; break;
+            case 0:
+                move = true;
+                arrow?.SetActive(true);
+                break;
             case 1:
                 Debug.Log("1个选项");
-                Offer(obj_choice1, choice1[k], null);
+                Offer(choice1[k], null);
                 break;
             default:
                 Debug.Log("2个选项");
-                var first = Offer(obj_choice1, choice1[k], null);
-                Offer(obj_choice2, choice2[k], first);
+                Offer(choice1[k], choice2[k]);
                 break;
         }
     }
 
-    /// <summary>Shows an option button labelled and sized for its label; returns the size it was given.</summary>
-    Vector2 Offer(GameObject? button, string label, Vector2? from)
+    /// <summary>Offers the options, the second sized on from the first as long labels ask.</summary>
+    void Offer(string label1, string? label2)
     {
-        if (button is null) return default;
-        button.SetActive(true);
-        if (button.GetComponentInChildren<Text>() is { } text) text.Content = label;
-        var rt = (RectTransform)button.Transform;
-        var start = from ?? ((RectTransform?)obj_choice1?.Transform)?.SizeDelta ?? rt.SizeDelta;
-        rt.SizeDelta = OptionSize(start, label.Length);
-        return rt.SizeDelta;
+        if (choices is null) return;
+        var first = OptionSize(((RectTransform)choices.First.Transform).SizeDelta, label1.Length);
+        var second = label2 is null ? first : OptionSize(first, label2.Length);
+        choices.Offer(label1, first.X, label2, second.X);
     }
 
     /// <summary>Long labels (15 units or more) widen the button by 7 for every two units; shorter ones reset it.</summary>
