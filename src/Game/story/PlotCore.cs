@@ -83,6 +83,8 @@ public sealed class PlotCore : Behaviour
     public AudioSource? F_AudioSource;
     /// <summary>The small arrow that says a line is done and a tap goes on.</summary>
     public GameObject? F_next_arrow;
+    /// <summary>The card shown at the chapter's end, before the white and the map.</summary>
+    public ChapterEndCard? F_EndCard;
 
     Tween? _typing;
     int _ending;
@@ -391,7 +393,18 @@ public sealed class PlotCore : Behaviour
         Core_statenext = false;
         configxml.更新配置项(Key, "0", ProgressFile);
         ChapterUnlock.OpenNext(Chapter);
-        ChapterPrize.PayOnFirstFinish(Chapter);
+        bool paid = ChapterPrize.PayOnFirstFinish(Chapter);
+        if (F_EndCard is null)
+        {
+            LeaveForMap();
+            return;
+        }
+        var (diamonds, love) = ChapterPrize.Amounts(Chapter);
+        F_EndCard.Show(ChapterCatalogue.TitleOf(Chapter, side: false), diamonds, love, paid, LeaveForMap);
+    }
+
+    void LeaveForMap()
+    {
         ShowWhiteWait();
         StartCoroutine(ReturnToMap());
     }

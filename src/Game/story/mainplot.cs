@@ -47,6 +47,8 @@ public sealed class mainplot : Behaviour
     public Image? whitemask;
     /// <summary>The small arrow that says a line is done and a tap goes on.</summary>
     public GameObject? arrow;
+    /// <summary>The card shown at the story's end, before the white and the map.</summary>
+    public ChapterEndCard? endCard;
     public GameObject? dialog;
 
     public Tween? twe, dialoh_white, event_txt;
@@ -183,12 +185,21 @@ public sealed class mainplot : Behaviour
     {
         // The side stories follow on from one another as the main story does: the detail entry names the next.
         ChapterUnlock.OpenNext(plotindex);
-        if (ChapterPrize.PayOnFirstFinish(plotindex)) Debug.Log(ChapterPrize.Read(plotindex).Replace('|', ' '));
+        bool paid = ChapterPrize.PayOnFirstFinish(plotindex);
+        if (paid) Debug.Log(ChapterPrize.Read(plotindex).Replace('|', ' '));
         Debug.Log("对话到这里就结束了");
         Debug.Log("plot" + (plotindex + 1));
         _config.更新配置项("plotall" + plotindex, "0", ProcessingFile);
-        Whiten(() => Invoke(() => SceneChange.Load(PlotCore.StoryMapScene), ReturnPause));
+        if (endCard is null)
+        {
+            LeaveForMap();
+            return;
+        }
+        var (diamonds, love) = ChapterPrize.Amounts(plotindex);
+        endCard.Show(ChapterCatalogue.TitleOf(plotindex, side: true), diamonds, love, paid, LeaveForMap);
     }
+
+    void LeaveForMap() => Whiten(() => Invoke(() => SceneChange.Load(PlotCore.StoryMapScene), ReturnPause));
 
     void Whiten(Action then)
     {

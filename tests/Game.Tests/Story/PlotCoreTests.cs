@@ -59,6 +59,7 @@ public sealed class PlotCoreTests : IDisposable
         _game.Play(1);
         Assert.Empty(Shown);
         Assert.Equal("True", _game.Saved("plot2", PlotCore.LockFile));
+        _game.PassEndCard();
         _game.Driver.Wait(1.3f);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
     }

@@ -53,6 +53,7 @@ public static class PlotScene
         core.F_Left_dialog_name = stage.LeftName;
         core.F_right_dialog_name = stage.RightName;
         core.F_next_arrow = stage.Arrow;
+        core.F_EndCard = ChapterEndPrefab.Build();
         Keys(go, stage, backlog, core.NextPlotScene).core = core;
         stage.Choices.Chosen = core.ButtonCoreChoice;
         go.SetActive(true);
@@ -86,6 +87,7 @@ public static class PlotScene
         player.choices = stage.Choices;
         player.whitemask = stage.White;
         player.arrow = stage.Arrow;
+        player.endCard = ChapterEndPrefab.Build();
         Keys(go, stage, backlog, player.touchplot);
         stage.Choices.Chosen = _ => player.choiceon();
         go.SetActive(true);
