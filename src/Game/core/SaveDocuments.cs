@@ -62,11 +62,11 @@ internal static class SaveDocuments
             var bytes = XmlSaveFormat.ToBytes(kept.Document);
             if (bytes.AsSpan().SequenceEqual(kept.Bytes)) return;
             // The file holds the kept bytes (just checked), so these differ from it.
-            try { XmlSaveFormat.Write(path, bytes, unlessHeld: false); }
-            catch
+            if (!XmlSaveFormat.Write(path, bytes, unlessHeld: false))
             {
+                // The file still holds what it held; the next read takes it from there.
                 Documents.Remove(path);
-                throw;
+                return;
             }
             kept.Bytes = bytes;
             kept.Canonical = true;
