@@ -27,7 +27,8 @@ internal static class XmlSaveFormat
         Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
     };
 
-    public static XDocument Load(string path) => Parse(File.ReadAllBytes(path));
+    /// <summary>A save file as a document, opened as <see cref="SaveFile"/> allows.</summary>
+    public static XDocument Load(string path) => Parse(SaveFile.ReadAll(path));
 
     public static XDocument Parse(byte[] bytes)
     {
