@@ -25,6 +25,10 @@ public static class YuzuFaces
                     ClosedEye(p, e, up: true);
                     Brows(p, e, side, lift: -4, tilt: 0);
                     break;
+                case YuzuExpression.Asleep:
+                    ClosedEye(p, e, up: false);
+                    Brows(p, e, side, lift: 0, tilt: 0);
+                    break;
                 case YuzuExpression.Teary:
                     ClosedEye(p, e, up: false);
                     Brows(p, e, side, lift: 0, tilt: 8);
