@@ -29,14 +29,14 @@ public static class YuzuModel
     static readonly Vector3 Turned = new(0, 180, 0);
 
     static readonly Color Skin = Palette.Skin;
-    static readonly Color Tights = Color.Hex("#7A5A52");
-    static readonly Color Skirt = Color.Hex("#D98C7E");
-    static readonly Color SkirtHem = Color.Hex("#F7E6D8");
-    static readonly Color Shoe = Color.Hex("#9C5B4A");
-    static readonly Color Sole = Color.Hex("#6E3F33");
+    static readonly Color Tights = YuzuColours.Tights;
+    static readonly Color Skirt = YuzuColours.Skirt;
+    static readonly Color SkirtHem = YuzuColours.SkirtHem;
+    static readonly Color Shoe = YuzuColours.Shoe;
+    static readonly Color Sole = YuzuColours.Sole;
     static readonly Color Slipper = Color.Hex("#F6BCC8");
-    static readonly Color Cuff = Color.Hex("#F3E2C6");
-    static readonly Color Snow = Color.Hex("#FFFDF8");
+    static readonly Color Cuff = YuzuColours.Cuff;
+    static readonly Color Snow = YuzuColours.Sock;
     static readonly Color Hem = Color.Hex("#FFFBF0");
 
     /// <summary>A rig named "Body" under <paramref name="parent"/>, standing at rest.</summary>
