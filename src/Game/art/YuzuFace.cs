@@ -39,16 +39,31 @@ internal static class YuzuFace
     /// <summary>Picture coordinates of a point on the sphere; longitude grows to the viewer's right.</summary>
     static Vector2 At(float longitude, float latitude) => new(W / 2f + longitude * PxPerDegree, H / 2f - latitude * PxPerDegree);
 
-    static Texture2D Paint(YuzuExpression expression)
+    // What lies under her eyes and what lies over them are the same for every face: painted once.
+    static readonly Lazy<Texture2D> Under = new(() =>
     {
         var atlas = YuzuAtlas.Head;
-        var p = new Painter(atlas.Width, atlas.Height, "yuzu head " + expression.ToString().ToLowerInvariant()).Fill(Color.White);
+        var p = new Painter(atlas.Width, atlas.Height, "yuzu head under").Fill(Color.White);
         p.Shape(_ => -1, Palette.Skin, atlas.Region(YuzuSurface.Face));
-        // The portrait's face at the scale of the sphere: its eyes sit a little below the middle.
-        YuzuFaces.Paint(p, At(0, -3f), expression);
-        Fringe(p);
         // Darker than her other hair: this picture glows a little, like the face.
         YuzuFabrics.HairShine(p, atlas.Region(YuzuSurface.Hair), Color.Hex("#7F5035"), FringeBrown, Color.Hex("#5A3421"), Color.Hex("#A5744F"));
+        return p.Texture;
+    });
+
+    static readonly Lazy<Texture2D> Over = new(() =>
+    {
+        var p = new Painter(YuzuAtlas.Head.Width, YuzuAtlas.Head.Height, "yuzu head over");
+        Fringe(p);
+        return p.Texture;
+    });
+
+    static Texture2D Paint(YuzuExpression expression)
+    {
+        var under = Under.Value;
+        var p = new Painter(new Texture2D(under.Width, under.Height, (byte[])under.Pixels.Clone()) { Name = "yuzu head " + expression.ToString().ToLowerInvariant() });
+        // The portrait's face at the scale of the sphere: its eyes sit a little below the middle.
+        YuzuFaces.Paint(p, At(0, -3f), expression);
+        p.Over(Over.Value);
         p.Texture.Apply();
         return p.Texture;
     }
