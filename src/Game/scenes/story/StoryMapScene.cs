@@ -58,6 +58,7 @@ public static class StoryMapScene
         list.content = content;
         list.PlotSelect = template;
         list.Spacing = CardWidth + 30;
+        list.Margin = 24;
         row.SetActive(true);
         return view;
     }
