@@ -132,6 +132,41 @@ public sealed class AccountTests : IAsyncLifetime
         Assert.Equal(AccountReplies.TooMany, JsonReply.Parse(await over.Content.ReadAsStringAsync())?["message"]);
     }
 
+    public static TheoryData<string, string, string> StoreFaults => new()
+    {
+        // the write that fails, the route, the e-mail posted
+        { "BEFORE UPDATE ON accounts", "/Account/Login", "yuzu@example.cn" },
+        { "BEFORE INSERT ON accounts", "/Account/Register", "lemon@example.cn" },
+    };
+
+    [Theory, MemberData(nameof(StoreFaults))]
+    public async Task A_write_the_database_refuses_answers_503_in_JSON_and_works_again_once_it_can(string write, string path, string email)
+    {
+        await _server.SignUpAsync("yuzu@example.cn");
+        // The database answers as a full disk makes it answer.
+        Sql($"CREATE TRIGGER full {write} BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
+        using var http = new HttpClient();
+        var form = () => new FormUrlEncodedContent([new("account", email), new("password", Signups.Digest("柚子123"))]);
+        using (var refused = await http.PostAsync(_server.BaseAddress + path, form()))
+        {
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
+            var body = JsonReply.Parse(await refused.Content.ReadAsStringAsync());
+            Assert.Equal(("fail", AccountReplies.StoreDown), (body?["status"], body?["message"]));
+        }
+        Sql("DROP TRIGGER full");
+        var reply = JsonReply.Parse(await (await http.PostAsync(_server.BaseAddress + path, form())).Content.ReadAsStringAsync());
+        Assert.Matches("^1000[12]$", reply?["UID"]);
+    }
+
+    void Sql(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(_server.Settings.DataDir, SqliteStore.FileName)}");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     [Fact]
     public async Task Sign_ups_at_the_same_moment_get_distinct_UIDs_and_one_address_only_once()
     {

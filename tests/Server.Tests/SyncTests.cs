@@ -241,6 +241,8 @@ public sealed class SyncTests : IAsyncLifetime
         var header = SyncWire.Header("UPLOAD", uid.Length > 0 ? uid : _uid.ToString());
         Assert.True(reset == await SyncWire.SendAndSeeResetAsync(Port, header, body), what);
         Assert.Equal(reset ? 0 : 1, (await _server.Store.SavesAsync(_uid)).Count);
+        // The upload's bytes waited in a file of their own, gone once it ended.
+        Assert.Empty(Directory.GetFiles(Path.Combine(_server.Settings.DataDir, "incoming")));
     }
 
     [Fact]

@@ -27,7 +27,16 @@ public static class AccountRoutes
     public static void MapAccounts(this WebApplication app)
     {
         app.MapGet(VersionPath, (ServerSettings settings) => Results.Json(new { Ver = settings.GameVersion }));
-        var account = app.MapGroup("/Account").RequireRateLimiting(AddressPolicy).DisableAntiforgery();
+        var account = app.MapGroup("/Account").RequireRateLimiting(AddressPolicy).DisableAntiforgery()
+            .AddEndpointFilter(async (context, next) =>
+            {
+                try { return await next(context); }
+                catch (System.Data.Common.DbException e)
+                {
+                    context.HttpContext.RequestServices.GetRequiredService<ILogger<IServerStore>>().LogError("accounts: storage failed: {Reason}", e.Message);
+                    return AccountReplies.Unavailable();
+                }
+            });
         account.MapPost("/Login", Login);
         account.MapPost("/Register", Register);
     }

@@ -20,8 +20,11 @@ public interface IServerStore
     /// <summary>Replaces the account's token (kept as its SHA-256 only).</summary>
     Task SetTokenHashAsync(int uid, byte[] tokenHash, CancellationToken cancel = default);
 
-    /// <summary>Adds a save copy as the newest and drops all but the newest <paramref name="keep"/> of that UID.</summary>
-    Task AddSaveAsync(int uid, byte[] archive, int keep, CancellationToken cancel = default);
+    /// <summary>
+    /// Adds a save copy, read from <paramref name="archive"/>'s position to its end, as the newest and drops
+    /// all but the newest <paramref name="keep"/> of that UID.
+    /// </summary>
+    Task AddSaveAsync(int uid, Stream archive, int keep, CancellationToken cancel = default);
 
     /// <summary>The newest copy's bytes, or null when the UID has none.</summary>
     Task<byte[]?> NewestSaveAsync(int uid, CancellationToken cancel = default);
