@@ -53,7 +53,7 @@ public static class AccountRoutes
             http.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
             return AccountReplies.Throttled();
         }
-        var account = await store.FindAccountAsync(form.EmailKey, cancel);
+        var account = await FindAsync(store, form, cancel);
         if (account is null)
         {
             hasher.Waste(form.Digest);
@@ -72,7 +72,7 @@ public static class AccountRoutes
         var (form, refusal) = await AccountForm.ReadAsync(http.Request, cancel);
         if (form is null) return refusal!;
         if (form.EmailProblem() is { } problem) return AccountReplies.Refused(problem);
-        if (await store.FindAccountAsync(form.EmailKey, cancel) is not null) return AccountReplies.Refused(AccountReplies.Taken);
+        if (await FindAsync(store, form, cancel) is not null) return AccountReplies.Refused(AccountReplies.Taken);
         var (salt, hash) = hasher.Hash(form.Digest);
         var token = AccessToken.New();
         var account = await store.CreateAccountAsync(new NewAccount(form.Email, form.EmailKey, salt, hash, hasher.Iterations, token.Hash), cancel);
@@ -82,4 +82,9 @@ public static class AccountRoutes
         await store.SettleLoginAsync(await store.BeginLoginAsync(form.EmailKey, ClientAddress.Of(http), settings.Login.Memory, cancel), LoginOutcome.Succeeded, CancellationToken.None);
         return AccountReplies.Registered(account.Uid, token.Text);
     }
+
+    /// <summary>The account of the form's e-mail, also when it was opened under the older, lower-cased-only key.</summary>
+    static async Task<StoredAccount?> FindAsync(IServerStore store, AccountForm form, CancellationToken cancel) =>
+        await store.FindAccountAsync(form.EmailKey, cancel)
+        ?? (form.LegacyKey != form.EmailKey ? await store.FindAccountAsync(form.LegacyKey, cancel) : null);
 }

@@ -10,6 +10,9 @@ public interface IServerStore
     /// <summary>Creates the tables when they are missing; safe to run on every start.</summary>
     Task InitializeAsync(CancellationToken cancel = default);
 
+    /// <summary>Throws when the store cannot be reached; the health route asks it.</summary>
+    Task PingAsync(CancellationToken cancel = default);
+
     /// <summary>A new account with the next UID (10001 first), or null when the e-mail key is taken.</summary>
     Task<StoredAccount?> CreateAccountAsync(NewAccount account, CancellationToken cancel = default);
 

@@ -51,6 +51,12 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await transaction.CommitAsync(cancel);
     }
 
+    public async Task PingAsync(CancellationToken cancel = default)
+    {
+        await using var db = await OpenAsync(cancel);
+        await Scalar(db, "SELECT COUNT(*) FROM schema_version", cancel);
+    }
+
     public async Task<StoredAccount?> CreateAccountAsync(NewAccount account, CancellationToken cancel = default)
     {
         using var writer = await WriterAsync(cancel);

@@ -88,7 +88,7 @@ public sealed class SyncSession(TcpClient client, IServerStore store, UploadSpoo
 
     async Task<bool> UploadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        await using var archive = spool.Open();
+        await using var archive = new UploadBuffer(spool);
         var buffer = ArrayPool<byte>.Shared.Rent(81920);
         try
         {
@@ -108,14 +108,12 @@ public sealed class SyncSession(TcpClient client, IServerStore store, UploadSpoo
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
-        archive.Position = 0;
-        if (ArchiveCheck.Problem(archive) is { } problem)
+        if (ArchiveCheck.Problem(archive.Content()) is { } problem)
         {
             log.LogInformation("sync {Peer}: upload for {Uid} not kept: {Problem}", _peer, uid, problem);
             return false;
         }
-        archive.Position = 0;
-        await store.AddSaveAsync(uid, archive, SyncLimits.KeptCopies, cancel);
+        await store.AddSaveAsync(uid, archive.Content(), SyncLimits.KeptCopies, cancel);
         log.LogInformation("sync {Peer}: kept {Bytes} bytes for {Uid}", _peer, archive.Length, uid);
         return true;
     }

@@ -1,9 +1,6 @@
 namespace Velquist.Server.Sync;
 
-/// <summary>
-/// Uploads on their way in are written to files of their own in the data folder, not held in memory: many
-/// large uploads at once cost disk, not the server's memory. A file goes when its upload ends, kept or not.
-/// </summary>
+/// <summary>The folder where large uploads wait in files of their own; a file goes when its upload ends, kept or not.</summary>
 public sealed class UploadSpool(string folder)
 {
     const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
