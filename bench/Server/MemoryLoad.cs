@@ -10,8 +10,8 @@ using System.Text.Json;
 namespace Velquist.Server.Bench;
 
 /// <summary>
-/// The server's memory under the two loads that cost the most: the fifteen songs asked for at once before
-/// any is rendered, and 32 uploads of 8 MiB at once. Each phase runs on a fresh server process; its
+/// The server's memory under the loads that cost the most: the fifteen songs asked for at once before any
+/// is rendered, 32 uploads of 8 MiB at once, and 32 downloads of such a copy at once. Each phase runs on a fresh server process; its
 /// memory at rest before the load is the yardstick, read beside every phase. Goals: 300 MiB peak for the
 /// songs, 200 MiB for the uploads, and most of it given back when idle.
 /// </summary>
@@ -21,6 +21,7 @@ public static class MemoryLoad
     {
         await Phase("15 songs at once  ", SongsAsync);
         await Phase("32 uploads of 8 MiB", UploadsAsync);
+        await Phase("32 downloads of 8 MiB", DownloadsAsync);
     }
 
     static async Task Phase(string what, Func<ServerProcess, Task> load)
@@ -51,28 +52,48 @@ public static class MemoryLoad
         }));
     }
 
-    static async Task UploadsAsync(ServerProcess server)
+    static Task UploadsAsync(ServerProcess server) => TransfersAsync(server, uploads: 32, downloads: 0);
+
+    /// <summary>One copy of 8 MiB goes up, then 32 players fetch it at once.</summary>
+    static Task DownloadsAsync(ServerProcess server) => TransfersAsync(server, uploads: 1, downloads: 32);
+
+    static async Task TransfersAsync(ServerProcess server, int uploads, int downloads)
     {
         using var http = new HttpClient();
         var form = new FormUrlEncodedContent([new("account", "yuzu@example.cn"), new("password", new string('a', 64))]);
         var reply = await (await http.PostAsync(server.BaseAddress + "/Account/Register", form)).Content.ReadAsStringAsync();
         var uid = JsonDocument.Parse(reply).RootElement.GetProperty("UID").GetInt32();
         var archive = LargestArchive();
-        var header = new byte[16];
-        Encoding.ASCII.GetBytes("UPLOAD").CopyTo(header, 0);
-        Encoding.ASCII.GetBytes(uid.ToString(CultureInfo.InvariantCulture)).CopyTo(header, 6);
-        var kept = await Task.WhenAll(Enumerable.Range(0, 32).Select(async _ =>
+        byte[] Header(string command)
+        {
+            var header = new byte[16];
+            Encoding.ASCII.GetBytes(command).CopyTo(header, 0);
+            Encoding.ASCII.GetBytes(uid.ToString(CultureInfo.InvariantCulture)).CopyTo(header, 6);
+            return header;
+        }
+        var kept = await Task.WhenAll(Enumerable.Range(0, uploads).Select(async _ =>
         {
             using var client = new TcpClient();
             await client.ConnectAsync("127.0.0.1", server.SyncPort);
             var stream = client.GetStream();
-            await stream.WriteAsync(header);
+            await stream.WriteAsync(Header("UPLOAD"));
             await stream.WriteAsync(archive);
             client.Client.Shutdown(SocketShutdown.Send);
             try { return await stream.ReadAsync(new byte[1]) == 0; }
             catch (IOException) { return false; }
         }));
         if (kept.Any(k => !k)) throw new InvalidDataException($"{kept.Count(k => !k)} uploads were not kept");
+        var received = await Task.WhenAll(Enumerable.Range(0, downloads).Select(async _ =>
+        {
+            using var client = new TcpClient();
+            await client.ConnectAsync("127.0.0.1", server.SyncPort);
+            var stream = client.GetStream();
+            await stream.WriteAsync(Header("GETDAT"));
+            var counter = new CountingStream();
+            await stream.CopyToAsync(counter);
+            return counter.Length;
+        }));
+        if (received.Any(n => n != archive.Length)) throw new InvalidDataException("a download came back short");
     }
 
     /// <summary>A save archive just under the 8 MiB the game allows, of bytes that do not compress.</summary>
@@ -85,5 +106,26 @@ public static class MemoryLoad
             entry.Write(RandomNumberGenerator.GetBytes((8 << 20) - 4096));
         }
         return memory.ToArray();
+    }
+
+    /// <summary>Counts what is written to it and keeps nothing.</summary>
+    sealed class CountingStream : Stream
+    {
+        long _length;
+        public override long Length => _length;
+        public override void Write(byte[] buffer, int offset, int count) => _length += count;
+        public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            _length += buffer.Length;
+            return ValueTask.CompletedTask;
+        }
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Position { get => _length; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

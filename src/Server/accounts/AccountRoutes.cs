@@ -78,8 +78,16 @@ public static class AccountRoutes
         var account = await store.CreateAccountAsync(new NewAccount(form.Email, form.EmailKey, salt, hash, hasher.Iterations, token.Hash), cancel);
         // Two sign-ups of one address at once: the second finds the key taken only when it inserts.
         if (account is null) return AccountReplies.Refused(AccountReplies.Taken);
-        // Where the account was opened is where its owner signs in.
-        await store.SettleLoginAsync(await store.BeginLoginAsync(form.EmailKey, ClientAddress.Of(http), settings.Login.Memory, cancel), LoginOutcome.Succeeded, CancellationToken.None);
+        // Where the account was opened is where its owner signs in; the account stands even when that note fails.
+        try
+        {
+            var opened = await store.BeginLoginAsync(form.EmailKey, ClientAddress.Of(http), settings.Login.Memory, CancellationToken.None);
+            await store.SettleLoginAsync(opened, LoginOutcome.Succeeded, CancellationToken.None);
+        }
+        catch (System.Data.Common.DbException e)
+        {
+            http.RequestServices.GetRequiredService<ILogger<IServerStore>>().LogWarning("accounts: the sign-up's address was not noted: {Reason}", e.Message);
+        }
         return AccountReplies.Registered(account.Uid, token.Text);
     }
 

@@ -29,8 +29,11 @@ public interface IServerStore
     /// </summary>
     Task AddSaveAsync(int uid, Stream archive, int keep, CancellationToken cancel = default);
 
-    /// <summary>The newest copy's bytes, or null when the UID has none.</summary>
-    Task<byte[]?> NewestSaveAsync(int uid, CancellationToken cancel = default);
+    /// <summary>
+    /// Hands the newest copy to <paramref name="send"/> as a stream of its bytes with its size, read from the
+    /// database as they are sent rather than held whole; false when the UID has none.
+    /// </summary>
+    Task<bool> SendNewestSaveAsync(int uid, Func<Stream, int, Task> send, CancellationToken cancel = default);
 
     /// <summary>The UID's copies, newest first, without their bytes.</summary>
     Task<IReadOnlyList<SaveCopy>> SavesAsync(int uid, CancellationToken cancel = default);

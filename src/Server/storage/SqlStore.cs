@@ -110,10 +110,17 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await transaction.CommitAsync(cancel);
     }
 
-    public async Task<byte[]?> NewestSaveAsync(int uid, CancellationToken cancel = default)
+    public async Task<bool> SendNewestSaveAsync(int uid, Func<Stream, int, Task> send, CancellationToken cancel = default)
     {
         await using var db = await OpenAsync(cancel);
-        return await Scalar(db, "SELECT data FROM saves WHERE uid = @uid ORDER BY id DESC LIMIT 1", cancel, ("uid", uid)) as byte[];
+        // The row id in the result lets SQLite hand out the blob itself; PostgreSQL streams it in sequential access.
+        await using var command = Command(db, "SELECT id, size, data FROM saves WHERE uid = @uid ORDER BY id DESC LIMIT 1", ("uid", uid));
+        await using var reader = await command.ExecuteReaderAsync(System.Data.CommandBehavior.SequentialAccess, cancel);
+        if (!await reader.ReadAsync(cancel)) return false;
+        var size = reader.GetInt32(1);
+        await using var data = reader.GetStream(2);
+        await send(data, size);
+        return true;
     }
 
     public async Task<IReadOnlyList<SaveCopy>> SavesAsync(int uid, CancellationToken cancel = default)

@@ -120,17 +120,29 @@ public sealed class SyncSession(TcpClient client, IServerStore store, UploadSpoo
 
     async Task<bool> DownloadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        var archive = await store.NewestSaveAsync(uid, cancel);
-        if (archive is null) return true;
-        const int chunk = 65536;
-        for (int at = 0; at < archive.Length; at += chunk)
+        long sent = 0;
+        var found = await store.SendNewestSaveAsync(uid, async (archive, size) =>
         {
-            var n = Math.Min(chunk, archive.Length - at);
-            await _stream.WriteAsync(archive.AsMemory(at, n), cancel);
-            floor.Moved(n);
-        }
+            var buffer = ArrayPool<byte>.Shared.Rent(65536);
+            try
+            {
+                int n;
+                while ((n = await archive.ReadAsync(buffer.AsMemory(0, 65536), cancel)) > 0)
+                {
+                    await _stream.WriteAsync(buffer.AsMemory(0, n), cancel);
+                    floor.Moved(n);
+                    sent += n;
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+            if (sent != size) throw new IOException($"the stored copy gave {sent} of its {size} bytes");
+        }, cancel);
+        if (!found) return true;
         client.Client.Shutdown(SocketShutdown.Send);
-        log.LogInformation("sync {Peer}: sent {Bytes} bytes for {Uid}", _peer, archive.Length, uid);
+        log.LogInformation("sync {Peer}: sent {Bytes} bytes for {Uid}", _peer, sent, uid);
         return true;
     }
 }
