@@ -60,6 +60,11 @@ public class CoreMessage : Behaviour
     /// <summary>Screen pixels kept between a toast and a button it was lifted above.</summary>
     const float ButtonGap = 8;
 
+    // Only a button a click reaches counts: those of the screens under a dialog's veil do not.
+    static bool Reachable(GameObject button, Rect r) =>
+        EventSystem.ObjectAt(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)) is { } hit
+        && (hit == button || hit.Transform.IsChildOf(button.Transform));
+
     // Lifts the toast out of its lane above any button it would cover, so that a message never hides what
     // the player may press next (a card's 返回, 注册, a row of the settings). Buttons that fill the screen are tap areas.
     static void KeepClearOfButtons(RectTransform toast)
@@ -76,7 +81,7 @@ public class CoreMessage : Behaviour
                 var r = rt.WorldBounds;
                 if (r.Width >= Screen.Width * 0.9f || r.Height >= Screen.Height * 0.9f) continue;
                 bool covers = r.X < mine.XMax && mine.X < r.XMax && r.Y < mine.YMax && mine.Y < r.YMax;
-                if (covers) lift = MathF.Max(lift, r.YMax + ButtonGap - mine.Y);
+                if (covers && Reachable(button.GameObject, r)) lift = MathF.Max(lift, r.YMax + ButtonGap - mine.Y);
             }
             if (lift <= 0 || mine.YMax + lift > Screen.Height) return;
             toast.AnchoredPosition += new Vector2(0, lift * Height / mine.Height);
