@@ -29,15 +29,19 @@ public static class ChapterPrize
 
     public static bool IsFinished(int chapter) => GameConfig.GetValue(Key(chapter), DoneFile) == Done;
 
-    /// <summary>Pays the prize unless the chapter was finished before; true when it paid.</summary>
+    /// <summary>
+    /// Pays the prize unless the chapter was finished before; true when it paid. Coins, affection and the done mark
+    /// are one step: a crash leaves all of them or none.
+    /// </summary>
     public static bool PayOnFirstFinish(int chapter)
     {
         if (IsFinished(chapter)) return false;
-        GameConfig.SetValue(Key(chapter), Done, DoneFile);
         var (diamonds, love) = Amounts(chapter);
         Debug.Log($"{diamonds} {love}");
-        if (diamonds > 0) lucksystem.AddCoins(diamonds);
-        if (love > 0) LoveDegree.AddLoveValue(love);
+        var step = new List<SaveJournal.Entry> { new(DoneFile, Key(chapter), Done) };
+        if (diamonds > 0) step.Add(lucksystem.CoinsAfterAdding(diamonds));
+        if (love > 0) step.AddRange(LoveDegree.AddLoveValueStep(love));
+        SaveJournal.Apply(step);
         return true;
     }
 

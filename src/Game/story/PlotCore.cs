@@ -12,7 +12,7 @@ namespace Velquist.Game.Story;
 /// offers choices with their temporary branches, whitens the screen for events, saves the position after
 /// every entry and, at the end, unlocks the next chapter, pays the first finish's prize and goes back to the map.
 /// </summary>
-public sealed class PlotCore : Behaviour
+public sealed class PlotCore : Behaviour, IReadAlong
 {
     public const string ScriptPath = "TextAsset/Plot/MainPlotTXT/plotall{0}";
     public const string ProgressFile = "config_PlotProgress.xml";
@@ -27,7 +27,7 @@ public sealed class PlotCore : Behaviour
     public const string NotAllowed = "Error:The plot is not allowed";
     public const int Value_Default_width_choie = 130;
     public const float ChoiceHeight = 48.5244f;
-    public const float SecondsPerUnit = 0.07f, WhiteSeconds = 1f, ReturnSeconds = 1f;
+    public const float WhiteSeconds = 1f, ReturnSeconds = 1f;
     public const int StoryMapScene = 2;
 
     public sealed class Struct_PlotMessage
@@ -242,7 +242,7 @@ public sealed class PlotCore : Behaviour
         if (F_text is null) return;
         F_text.Content = "";
         F_text.RichText = true;
-        _typing = F_text.DOText(_txt, SecondsPerUnit * _txt.Length).OnComplete(_overtxt);
+        _typing = F_text.DOText(_txt, Prefs.StoryReading.SecondsPerCharacter * _txt.Length).OnComplete(_overtxt);
     }
 
     public void ChangeImage_character_Txt(string name)
@@ -414,6 +414,11 @@ public sealed class PlotCore : Behaviour
         yield return new WaitForSeconds(ReturnSeconds);
         SceneChange.Load(StoryMapScene);
     }
+
+    bool IReadAlong.AwaitingTap => Core_statenext && !IsTyping && _PlotHistory.Count > 0;
+    int IReadAlong.Position => CoreIndex;
+    int IReadAlong.LineLength => _PlotHistory.Count > 0 ? _PlotHistory[^1]._Text.Length : 0;
+    void IReadAlong.GoOn() => NextPlotScene();
 
     /// <summary>Finishes the line being typed at once (a held Ctrl over lines already read).</summary>
     public void CompleteTyping() => _typing?.Complete();

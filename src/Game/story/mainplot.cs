@@ -11,13 +11,13 @@ namespace Velquist.Game.Story;
 /// go on, whitens the screen after a white-screen entry, colours the text by speaker and, at the end,
 /// marks the chapter finished (paying its prize the first time), unlocks the next one and goes back to the story map.
 /// </summary>
-public sealed class mainplot : Behaviour
+public sealed class mainplot : Behaviour, IReadAlong
 #pragma warning restore CS8981
 {
     public const int Slots = 500, MaxEntries = 100;
     public const string HerLabel = "岚川柚子:", MyLabel = "我:";
     public const string ProcessingFile = "plotprocessing.xml";
-    public const float SecondsPerUnit = 0.07f, WhiteSeconds = 2f, ReturnPause = 0.01f;
+    public const float WhiteSeconds = 2f, ReturnPause = 0.01f;
     public const float ChoiceWidth = 133.0383f, ChoiceHeight = 48.5244f;
     public static readonly Color CompanionColour = new(142 / 255f, 114 / 255f, 106 / 255f, 1);
     public static readonly Color NarrationColour = new(0, 0, 1, 1);
@@ -102,7 +102,7 @@ public sealed class mainplot : Behaviour
         {
             text.Content = "";
             text.RichText = true;
-            event_txt = text.DOText(nowtext[k], SecondsPerUnit * nowtext[k].Length).OnComplete(EndOfTyping);
+            event_txt = text.DOText(nowtext[k], Prefs.StoryReading.SecondsPerCharacter * nowtext[k].Length).OnComplete(EndOfTyping);
             text.Color = colour;
         }
         SetPicture(background, nowbackground[k]);
@@ -112,6 +112,11 @@ public sealed class mainplot : Behaviour
         PlotCore._PlotHistory.Add(line);
         nowindex++;
     }
+
+    bool IReadAlong.AwaitingTap => move && nowindex > 0 && event_txt is not { IsActive: true };
+    int IReadAlong.Position => nowindex;
+    int IReadAlong.LineLength => nowindex > 0 ? nowtext[nowindex - 1].Length : 0;
+    void IReadAlong.GoOn() => touchplot();
 
     static void SetPicture(Image? image, string path)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Core;
+using Velquist.Game.Prefs;
 using Velquist.Game.Startup;
 using Velquist.Game.Story;
 
@@ -22,6 +23,7 @@ public static class PlotScene
         var stage = PlotStage.Build();
         StoryMapScene.Music();
         TopButtons(stage.Root, out var backlogButton);
+        Prefs.StoryReadingPanel.Build(stage.Root);
         var backlog = Backlog();
         backlogButton.OnClick.AddListener(backlog, b => b.Open());
         if (plotbutton.SideStory > 0)
@@ -39,7 +41,7 @@ public static class PlotScene
         go.SetActive(false);
         var click = go.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
-        var voice = go.AddComponent<AudioSource>();
+        var voice = SoundMix.Join(go.AddComponent<AudioSource>(), SoundKind.Voice);
         voice.PlayOnAwake = false;
         var core = go.AddComponent<PlotCore>();
         core.ClickAudio = Resources.Load<AudioClip>(ClickPath);
@@ -56,6 +58,7 @@ public static class PlotScene
         core.F_EndCard = ChapterEndPrefab.Build();
         Keys(go, stage, backlog, core.NextPlotScene).core = core;
         stage.Choices.Chosen = core.ButtonCoreChoice;
+        AutoAdvance(go, core, backlog);
         go.SetActive(true);
     }
 
@@ -71,6 +74,13 @@ public static class PlotScene
         stage.Choices.First.OnClick.AddListener(() => stage.Choices.Pick(1));
         stage.Choices.Second.OnClick.AddListener(() => stage.Choices.Pick(2));
         return keys;
+    }
+
+    static void AutoAdvance(GameObject system, Behaviour reader, PlotBacklog backlog)
+    {
+        var auto = system.AddComponent<PlotAutoAdvance>();
+        auto.reader = reader;
+        auto.backlog = backlog;
     }
 
     static void BuildSide(PlotStage stage, PlotBacklog backlog)
@@ -90,6 +100,7 @@ public static class PlotScene
         player.endCard = ChapterEndPrefab.Build();
         Keys(go, stage, backlog, player.touchplot);
         stage.Choices.Chosen = _ => player.choiceon();
+        AutoAdvance(go, player, backlog);
         go.SetActive(true);
         var path = string.Format(CultureInfo.InvariantCulture, SideScriptPath, player.plotindex);
         try

@@ -3,6 +3,7 @@ using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Draws;
 using Velquist.Game.Home;
+using Velquist.Game.Prefs;
 using Velquist.Game.Story;
 
 namespace Velquist.Game.Scenes.Story;
@@ -254,7 +255,7 @@ public static class StoryMapScene
     {
         var go = new GameObject("PlotAudio");
         go.SetActive(false);
-        var source = go.AddComponent<AudioSource>();
+        var source = SoundMix.Join(go.AddComponent<AudioSource>(), SoundKind.Music);
         source.PlayOnAwake = false;
         source.Volume = 0.55f;
         go.AddComponent<PlotAudioManager>().Audio_Back = source;
