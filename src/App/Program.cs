@@ -25,6 +25,7 @@ public static class Program
         catch (IOException e) { return Fail(2, $"cannot read the script: {e.Message}"); }
         catch (ScriptError e) { return Fail(e.ExitCode, e.ToString()); }
 
+        if (options.IconPath is { } icon) return IconFile.Write(icon) ? 0 : Fail(1, $"cannot write the icon to {icon}");
         if (!options.Headless && !RaylibWindow.HasDisplay)
             return Fail(1, "no display to open a window on; run with --headless, or under xvfb-run");
 

@@ -53,6 +53,9 @@ public static class GameConfig
     /// <summary>Throws when the file is no core document.</summary>
     internal static void Check(string corePath) => CoreElementOf(XmlSaveFormat.Load(corePath));
 
+    /// <summary>Throws when the document is no core document.</summary>
+    internal static void CheckLayout(XDocument core) => CoreElementOf(core);
+
     // The other saves come with the core document's set-up, but one that cannot be read must not stop them.
     static void PrepareCore()
     {

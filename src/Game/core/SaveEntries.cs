@@ -58,6 +58,9 @@ internal static class SaveEntries
     /// <summary>Throws when the file is no save in this layout.</summary>
     public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
 
+    /// <summary>Throws when the document is no save in this layout.</summary>
+    public static void CheckLayout(XDocument document) => EntriesOf(document);
+
     /// <summary>A save file's bytes as a document; one that cannot be read is reported before the error goes on to the caller.</summary>
     public static XDocument Parse(byte[] bytes, string path) => SaveRescue.Parse(path, bytes, document => EntriesOf(document));
 
