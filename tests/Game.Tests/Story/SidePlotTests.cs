@@ -106,6 +106,20 @@ public sealed class SidePlotTests : IDisposable
         Assert.Equal("我", Text);
     }
 
+    [Theory]
+    [InlineData("not xml")]
+    [InlineData("<root><g><e>Q|少了字段</e></g></root>")]
+    public void A_side_script_that_cannot_be_read_goes_back_to_the_map_with_its_toast_over_it(string text)
+    {
+        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, Velquist.Game.Scenes.Story.PlotScene.SideScriptPath, 14);
+        Resources.Register(path, () => new TextAsset(path, text));
+        plotbutton.SideStory = 14;
+        _game.Driver.LoadScene(3);
+        _game.Driver.Frames(3);
+        Assert.Equal("storymap", SceneManager.ActiveScene.Name);
+        Assert.True(CoreMessage.IsShowing);
+    }
+
     [Fact]
     public void A_101st_entry_fails_the_load_after_the_first_hundred()
     {
