@@ -67,15 +67,20 @@ internal static class SaveEntries
     static XElement NewEntry(string element, string attribute, string value) =>
         new(element, new XAttribute(attribute, value));
 
-    /// <summary>The <c>root</c> element, which must hold entries and nothing else.</summary>
+    /// <summary>The <c>root</c> element, which must hold entries and nothing else, each entry no element of its own.</summary>
     static XElement EntriesOf(XDocument document)
     {
         var root = document.Root;
         if (root is null || root.Name != RootName)
             throw new XmlException($"the document element is <{root?.Name}>, not <{RootName}>");
         foreach (var node in root.Nodes())
-            if (node is not XElement)
+        {
+            if (node is not XElement entry)
                 throw new XmlException($"<{RootName}> holds a {node.NodeType} among its entries");
+            // Deeper nesting is no layout of the store's, and each rewrite would indent it further.
+            if (entry.HasElements)
+                throw new UnfitSaveException($"the entry <{entry.Name}> holds elements, nested deeper than the layout's two levels");
+        }
         return root;
     }
 }
