@@ -212,6 +212,8 @@ public sealed class SaveArchiveTests : IDisposable
         { "a save that is XML of another layout", Zip(("setting.xml", Text("<html><body>hi</body></html>"))) },
         { "a save with text among its entries", Zip(("setting.xml", Text("<root>hello<a a=\"1\" /></root>"))) },
         { "a core document without its element", Zip(("CORECONFIG.xml", Text("<root />"))) },
+        { "a save larger than the store reads", Zip(("setting.xml", Text("<root>\n  <a a=\"" + new string('x', 1 << 20) + "\" />\n</root>"))) },
+        { "entries nested deeper than the layout", Zip(("setting.xml", Text("<root><a><b /></a></root>"))) },
     };
 
     [Theory]
