@@ -56,8 +56,10 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _cameras.Clear();
-        foreach (var c in ComponentRegistry<Camera>.All)
-            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        // Index loops: a foreach over the registries' read-only lists boxes an enumerator a frame.
+        var cameras = ComponentRegistry<Camera>.All;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
         // Stable, as the order the cameras were enabled in breaks ties.
         for (int i = 1; i < _cameras.Count; i++)
             for (int j = i; j > 0 && _cameras[j - 1].Depth > _cameras[j].Depth; j--)
@@ -118,17 +120,20 @@ public sealed class RaylibRenderer : IDisposable
         if (layer is null || _static.Count == 0) DrawMerged(_static, _opaque);
         else
         {
-            layer.Describe(projection, modelView, clear, _lights);
+            layer.Describe(projection, modelView, clear, _skyPending, _lights);
             foreach (var item in _static) layer.Add(item);
             bool kept = layer.Current;
-            if (!kept && layer.BeginRedraw())
+            if (!kept && layer.StillSinceLastFrame() && layer.BeginRedraw())
             {
                 foreach (var item in _static) DrawOpaque(item);
+                PaintSkyBehind(camera, projection, modelView);
                 layer.EndRedraw();
                 kept = true;
             }
             if (kept)
             {
+                // The picture holds the sky as well.
+                _skyPending = null;
                 _stillReused = true;
                 Rlgl.SetMatrixProjection(_screenProjection);
                 Rlgl.SetMatrixModelView(_screenModelView);
@@ -143,21 +148,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             else DrawMerged(_static, _opaque);
         }
-        if (_skyPending is { } sky)
-        {
-            // The sky goes in behind what is drawn, so only the pixels left open pay for it.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(_screenProjection);
-            Rlgl.SetMatrixModelView(_screenModelView);
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableDepthMask();
-            PaintSky(camera, sky);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(modelView);
-            _skyPending = null;
-        }
+        PaintSkyBehind(camera, projection, modelView);
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
@@ -178,6 +169,24 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Paints the pending sky where no surface drawn so far covers it, then goes back to the camera's matrices.</summary>
+    void PaintSkyBehind(Camera camera, Matrix4x4 projection, Matrix4x4 modelView)
+    {
+        if (_skyPending is not { } sky) return;
+        // The sky goes in behind what is drawn, so only the pixels left open pay for it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        PaintSky(camera, sky);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+        _skyPending = null;
     }
 
     /// <summary>Both lists of opaque surfaces, each sorted near to far, drawn near to far together.</summary>
@@ -216,8 +225,10 @@ public sealed class RaylibRenderer : IDisposable
         _transparent.Clear();
         float DistanceOf(Vector3 p) => Vector3.Dot(p - eye, forward);
 
-        foreach (var b in StaticBatching.All)
+        var batches = StaticBatching.All;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var b = batches[i];
             var bounds = b.WorldBounds;
             if (b.PieceCount == 0 || !view.Sees(bounds)) continue;
             var look = b.Shared;
@@ -225,8 +236,10 @@ public sealed class RaylibRenderer : IDisposable
             _static.Add(new DrawItem(mesh, Matrix4x4.Identity, look.Texture, DrawItem.FullUv, Color.White, Color.Black,
                 look.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds)));
         }
-        foreach (var r in ComponentRegistry<MeshRenderer>.All)
+        var renderers = ComponentRegistry<MeshRenderer>.All;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.StaticBatch is not null || r.Mesh is not { Triangles.Length: > 0 } mesh) continue;
             var bounds = r.WorldBounds;
             if (!view.Sees(bounds)) continue;
@@ -236,8 +249,10 @@ public sealed class RaylibRenderer : IDisposable
                 m.EmissionColor, m.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds));
             (m.Transparent ? _transparent : _opaque).Add(item);
         }
-        foreach (var s in ComponentRegistry<SpriteRenderer>.All)
+        var sprites = ComponentRegistry<SpriteRenderer>.All;
+        for (int i = 0; i < sprites.Count; i++)
         {
+            var s = sprites[i];
             if (s.Sprite is not { } sprite) continue;
             var model = SpriteModel(sprite) * s.Transform.LocalToWorldMatrix;
             var centre = model.Translation;
@@ -272,8 +287,9 @@ public sealed class RaylibRenderer : IDisposable
     void CollectLights(Vector3 eye)
     {
         _lights.Clear();
-        foreach (var l in ComponentRegistry<Light>.All)
-            if (l.IsActiveAndEnabled && l.Intensity > 0) _lights.Add(l);
+        var lights = ComponentRegistry<Light>.All;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].IsActiveAndEnabled && lights[i].Intensity > 0) _lights.Add(lights[i]);
         float Weight(Light l) => l.Type == LightType.Directional
             ? float.MaxValue
             : l.Intensity * l.Range * l.Range / (1 + Vector3.DistanceSquared(l.Transform.Position, eye));

@@ -12,7 +12,7 @@ public sealed class SyncRestartTests : IDisposable
     {
         var good = SyncWire.Save("good");
         int uid;
-        await using (var first = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { IdleTimeout = TimeSpan.FromSeconds(30) } }, dataDir: _data))
+        await using (var first = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { FloorPeriod = TimeSpan.FromSeconds(30) } }, dataDir: _data))
         {
             uid = await first.SignUpAsync("yuzu@example.cn");
             await SyncWire.UploadAsync(first.SyncPort, uid, good);
@@ -25,7 +25,11 @@ public sealed class SyncRestartTests : IDisposable
             await first.KillAsync();
         }
 
+        // A kill -9 leaves the half-received upload's file; the next start clears it.
+        var left = Path.Combine(_data, "incoming", "0123.part");
+        File.WriteAllBytes(left, [1, 2, 3]);
         await using var second = await RunningServer.StartAsync(dataDir: _data);
         Assert.Equal(good, await SyncWire.DownloadAsync(second.SyncPort, uid));
+        Assert.False(File.Exists(left));
     }
 }

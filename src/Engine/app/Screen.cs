@@ -13,6 +13,9 @@ public static class Screen
         Height = Math.Max(1, height);
     }
 
+    /// <summary>Whether the game fills the screen; the desktop host follows it at the next frame, the headless one only keeps it.</summary>
+    public static bool FullScreen { get; set; }
+
     /// <summary>When false the screen is allowed to sleep; the desktop host keeps the display awake while true.</summary>
     public static bool NeverSleep { get; set; }
 }

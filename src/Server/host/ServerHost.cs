@@ -17,6 +17,7 @@ public static class ServerHost
     /// <summary>Settings from the command line over VELQUIST_SERVER_* environment variables over the defaults.</summary>
     public static ServerSettings SettingsFrom(string[] args)
     {
+        ServerSettings.CheckSwitches(args);
         var config = new ConfigurationBuilder()
             .AddEnvironmentVariables("VELQUIST_SERVER_")
             .AddCommandLine(args, ServerSettings.Switches)
@@ -25,11 +26,11 @@ public static class ServerHost
     }
 
     /// <summary>The store the settings name: PostgreSQL for a connection string, else SQLite in the data folder.</summary>
-    public static IServerStore StoreFor(ServerSettings settings)
+    public static IServerStore StoreFor(ServerSettings settings, TimeProvider clock)
     {
-        if (settings.Database is { } connection) return new PostgresStore(connection);
-        Directory.CreateDirectory(settings.DataDir);
-        return new SqliteStore(Path.Combine(settings.DataDir, SqliteStore.FileName));
+        if (settings.Database is { } connection) return new PostgresStore(connection, clock);
+        DataFolder.Create(settings.DataDir);
+        return new SqliteStore(Path.Combine(settings.DataDir, SqliteStore.FileName), clock);
     }
 
     /// <summary>The service, its store ready, not yet started; <paramref name="replace"/> may swap services (tests).</summary>
@@ -54,8 +55,8 @@ public static class ServerHost
             json.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
         });
         services.AddSingleton(settings);
-        services.AddSingleton(StoreFor(settings));
         services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(s => StoreFor(settings, s.GetRequiredService<TimeProvider>()));
         services.AddAccounts(settings);
         services.AddSingleton(SongCatalogue.Load(settings.SongCatalogue));
         services.AddSingleton<ISongMedia, GameSongMedia>();
@@ -71,6 +72,7 @@ public static class ServerHost
         app.UseJsonFaults();
         app.UseRouting();
         app.UseRateLimiter();
+        app.MapHealth();
         app.MapAccounts();
         app.MapSongs();
         app.MapFeed();

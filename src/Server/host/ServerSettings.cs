@@ -40,9 +40,10 @@ public sealed record ServerSettings
     public string? CertificatePassword { get; init; }
 
     public int HashIterations { get; init; } = Accounts.PasswordHasher.DefaultIterations;
-    public int LoginsPerAddress { get; init; } = 30;
-    public int LoginsPerAccount { get; init; } = 10;
-    public TimeSpan LoginWindow { get; init; } = TimeSpan.FromMinutes(1);
+    /// <summary>Requests to the account routes per address and minute, counted by each process: a flood guard before any password work.</summary>
+    public int AccountRequestsPerMinute { get; init; } = 30;
+    /// <summary>Failed logins, counted in the store, so that every server on a shared database sees them.</summary>
+    public Accounts.LoginLimits Login { get; init; } = new();
 
     /// <summary>How long a web client may take to send its request headers.</summary>
     public TimeSpan WebHeaderTimeout { get; init; } = TimeSpan.FromSeconds(10);
@@ -58,10 +59,18 @@ public sealed record ServerSettings
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "VelquistServer");
 
+    /// <summary>Stops the start, saying which, at an option this server does not have.</summary>
+    public static void CheckSwitches(string[] args)
+    {
+        foreach (var arg in args)
+            if (arg.StartsWith("--", StringComparison.Ordinal) && !Switches.ContainsKey(arg.Split('=')[0]))
+                throw new ServerSetupException($"unknown option '{arg}'; the options are {string.Join(", ", Switches.Keys)}");
+    }
+
     public static ServerSettings From(IConfiguration config)
     {
         var defaults = new ServerSettings { DataDir = DefaultDataDir };
-        return defaults with
+        return Checked(defaults with
         {
             Urls = Text(config, "Urls") ?? defaults.Urls,
             SyncAddress = Text(config, "SyncAddress") is { } address ? ParseAddress(address) : defaults.SyncAddress,
@@ -73,7 +82,22 @@ public sealed record ServerSettings
             Certificate = Text(config, "Certificate"),
             CertificatePassword = Text(config, "CertificatePassword"),
             SongCatalogue = Text(config, "SongCatalogue") ?? defaults.SongCatalogue,
-        };
+        });
+    }
+
+    /// <summary>The settings, or a clear reason at the first that the server could not run with.</summary>
+    static ServerSettings Checked(ServerSettings settings)
+    {
+        if (File.Exists(settings.DataDir)) throw new ServerSetupException($"--data-dir: '{settings.DataDir}' is a file, not a folder");
+        if (settings.Certificate is { } certificate && !File.Exists(certificate))
+            throw new ServerSetupException($"--certificate: '{certificate}' is not a file");
+        if (settings.Database is { } database)
+        {
+            try { _ = new Npgsql.NpgsqlConnectionStringBuilder(database); }
+            catch (ArgumentException e) { throw new ServerSetupException($"--database: not a PostgreSQL connection string ({e.Message})"); }
+        }
+        if (!File.Exists(settings.SongCatalogue)) throw new ServerSetupException($"the song list '{settings.SongCatalogue}' is missing");
+        return settings;
     }
 
     static string? Text(IConfiguration config, string key) => config[key] is { Length: > 0 } v ? v : null;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net.Sockets;
 using Velquist.Server.Storage;
 
@@ -5,10 +6,11 @@ namespace Velquist.Server.Sync;
 
 /// <summary>
 /// One connection of the sync protocol. An upload is kept only once the client has closed its side and the
-/// bytes are a readable archive within the limits; anything cut off, stalled, oversized or unreadable is
-/// dropped and the copies already stored stay as they were.
+/// bytes are a readable archive within the limits; anything cut off, stalled, too slow, oversized or
+/// unreadable is dropped and the copies already stored stay as they were. Only a request that was served
+/// is closed normally: every other end is a reset, so a client never takes a dropped upload for a kept one.
 /// </summary>
-public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits limits, ILogger log)
+public sealed class SyncSession(TcpClient client, IServerStore store, UploadSpool spool, SyncLimits limits, TimeProvider clock, ILogger log)
 {
     readonly NetworkStream _stream = client.GetStream();
     readonly string _peer = client.Client.RemoteEndPoint?.ToString() ?? "?";
@@ -17,25 +19,36 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
     {
         using var total = CancellationTokenSource.CreateLinkedTokenSource(stop);
         total.CancelAfter(limits.TotalTimeout);
+        var served = false;
         try
         {
             var header = await ReadHeaderAsync(total.Token);
             if (header is not { } request)
             {
-                log.LogInformation("sync {Peer}: not a request of the game; closed", _peer);
+                log.LogInformation("sync {Peer}: not a request of the game; reset", _peer);
                 return;
             }
             if (!await store.AccountExistsAsync(request.Uid, total.Token))
             {
-                log.LogInformation("sync {Peer}: no account {Uid}; closed", _peer, request.Uid);
+                log.LogInformation("sync {Peer}: no account {Uid}; reset", _peer, request.Uid);
                 return;
             }
-            if (request.Command == SyncCommand.Upload) await UploadAsync(request.Uid, total.Token);
-            else await DownloadAsync(request.Uid, total.Token);
+            using var floor = new RateFloor(limits, clock);
+            using var transfer = CancellationTokenSource.CreateLinkedTokenSource(total.Token, floor.Token);
+            try
+            {
+                served = request.Command == SyncCommand.Upload
+                    ? await UploadAsync(request.Uid, floor, transfer.Token)
+                    : await DownloadAsync(request.Uid, floor, transfer.Token);
+            }
+            catch (OperationCanceledException) when (floor.TooSlow && !stop.IsCancellationRequested)
+            {
+                log.LogInformation("sync {Peer}: slower than {Floor} bytes a second; reset", _peer, limits.FloorBytesPerSecond);
+            }
         }
         catch (OperationCanceledException) when (!stop.IsCancellationRequested)
         {
-            log.LogInformation("sync {Peer}: timed out; dropped", _peer);
+            log.LogInformation("sync {Peer}: timed out; reset", _peer);
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
         {
@@ -43,9 +56,24 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
         }
         catch (System.Data.Common.DbException e)
         {
-            // The client sees a closed connection, as for any failure; the copies stored stay as they were.
+            // The copies stored stay as they were; the reset tells the client it failed.
             log.LogError("sync {Peer}: storage failed: {Reason}", _peer, e.Message);
         }
+        finally
+        {
+            if (!served) Reset(client);
+        }
+    }
+
+    /// <summary>Ends the connection with a reset rather than a close, which a client would read as success.</summary>
+    public static void Reset(TcpClient client)
+    {
+        try
+        {
+            client.Client.LingerState = new LingerOption(true, 0);
+            client.Client.Close();
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
     }
 
     async Task<SyncHeader?> ReadHeaderAsync(CancellationToken total)
@@ -58,45 +86,63 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
         return read == header.Length ? SyncHeader.Parse(header) : null;
     }
 
-    async Task UploadAsync(int uid, CancellationToken total)
+    async Task<bool> UploadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        using var idle = CancellationTokenSource.CreateLinkedTokenSource(total);
-        using var archive = new MemoryStream();
-        var buffer = new byte[81920];
-        while (true)
+        await using var archive = new UploadBuffer(spool);
+        var buffer = ArrayPool<byte>.Shared.Rent(81920);
+        try
         {
-            idle.CancelAfter(limits.IdleTimeout);
-            var n = await _stream.ReadAsync(buffer, idle.Token);
-            if (n == 0) break;
-            if (archive.Length + n > SyncLimits.MaxArchiveBytes)
+            int n;
+            while ((n = await _stream.ReadAsync(buffer, cancel)) > 0)
             {
-                log.LogInformation("sync {Peer}: upload for {Uid} over {Limit} bytes; refused", _peer, uid, SyncLimits.MaxArchiveBytes);
-                return;
+                floor.Moved(n);
+                if (archive.Length + n > SyncLimits.MaxArchiveBytes)
+                {
+                    log.LogInformation("sync {Peer}: upload for {Uid} over {Limit} bytes; refused", _peer, uid, SyncLimits.MaxArchiveBytes);
+                    return false;
+                }
+                await archive.WriteAsync(buffer.AsMemory(0, n), cancel);
             }
-            archive.Write(buffer, 0, n);
         }
-        var bytes = archive.ToArray();
-        if (ArchiveCheck.Problem(bytes) is { } problem)
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+        if (ArchiveCheck.Problem(archive.Content()) is { } problem)
         {
             log.LogInformation("sync {Peer}: upload for {Uid} not kept: {Problem}", _peer, uid, problem);
-            return;
+            return false;
         }
-        await store.AddSaveAsync(uid, bytes, SyncLimits.KeptCopies, total);
-        log.LogInformation("sync {Peer}: kept {Bytes} bytes for {Uid}", _peer, bytes.Length, uid);
+        await store.AddSaveAsync(uid, archive.Content(), SyncLimits.KeptCopies, cancel);
+        log.LogInformation("sync {Peer}: kept {Bytes} bytes for {Uid}", _peer, archive.Length, uid);
+        return true;
     }
 
-    async Task DownloadAsync(int uid, CancellationToken total)
+    async Task<bool> DownloadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        var archive = await store.NewestSaveAsync(uid, total);
-        if (archive is null) return;
-        using var idle = CancellationTokenSource.CreateLinkedTokenSource(total);
-        const int chunk = 65536;
-        for (int at = 0; at < archive.Length; at += chunk)
+        long sent = 0;
+        var found = await store.SendNewestSaveAsync(uid, async (archive, size) =>
         {
-            idle.CancelAfter(limits.IdleTimeout);
-            await _stream.WriteAsync(archive.AsMemory(at, Math.Min(chunk, archive.Length - at)), idle.Token);
-        }
+            var buffer = ArrayPool<byte>.Shared.Rent(65536);
+            try
+            {
+                int n;
+                while ((n = await archive.ReadAsync(buffer.AsMemory(0, 65536), cancel)) > 0)
+                {
+                    await _stream.WriteAsync(buffer.AsMemory(0, n), cancel);
+                    floor.Moved(n);
+                    sent += n;
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+            if (sent != size) throw new IOException($"the stored copy gave {sent} of its {size} bytes");
+        }, cancel);
+        if (!found) return true;
         client.Client.Shutdown(SocketShutdown.Send);
-        log.LogInformation("sync {Peer}: sent {Bytes} bytes for {Uid}", _peer, archive.Length, uid);
+        log.LogInformation("sync {Peer}: sent {Bytes} bytes for {Uid}", _peer, sent, uid);
+        return true;
     }
 }

@@ -50,6 +50,26 @@ public sealed class LoveDegree : Behaviour
     /// <summary>Adds points; 100 or more below the top level turn into one level, the top level holds at most 100.</summary>
     public static void AddLoveValue(int value)
     {
+        Add(value);
+        UpdateLovedegreeLevel();
+    }
+
+    /// <summary>
+    /// Adds points in memory and gives both values as entries of a step that changes other saves too (a chapter's
+    /// prize); the step writes them, creating the file when it is missing.
+    /// </summary>
+    internal static SaveJournal.Entry[] AddLoveValueStep(int value)
+    {
+        Add(value);
+        return
+        [
+            new(HomeSaveFiles.LoveDegree, ValueKey, loveValue.ToString(CultureInfo.InvariantCulture)),
+            new(HomeSaveFiles.LoveDegree, LevelKey, loveLevel.ToString(CultureInfo.InvariantCulture)),
+        ];
+    }
+
+    static void Add(int value)
+    {
         // Without a home component earlier in this process the stored affection is the one to add to.
         if (!_loaded && File.Exists(GameFolders.SaveFile(HomeSaveFiles.LoveDegree))) Load();
         loveValue += value;
@@ -62,7 +82,6 @@ public sealed class LoveDegree : Behaviour
         {
             loveValue = PointsPerLevel;
         }
-        UpdateLovedegreeLevel();
     }
 
     /// <summary>Writes both values from memory, the value first; a missing file stays missing.</summary>

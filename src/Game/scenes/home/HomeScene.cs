@@ -2,6 +2,7 @@ using Velquist.Engine;
 using Velquist.Game.Core;
 using Velquist.Game.Art;
 using Velquist.Game.Home;
+using Velquist.Game.Prefs;
 
 namespace Velquist.Game.Scenes.Home;
 
@@ -62,7 +63,7 @@ public static class HomeScene
 
     static AudioSource Source(string name, Transform parent, bool loop, float volume)
     {
-        var source = SceneKit.Group(name, parent).AddComponent<AudioSource>();
+        var source = SoundMix.Join(SceneKit.Group(name, parent).AddComponent<AudioSource>(), SoundKind.Music);
         source.PlayOnAwake = false;
         source.Loop = loop;
         source.Volume = volume;
@@ -82,6 +83,7 @@ public static class HomeScene
         // Over the bands, the colours of the very hour and the lamps at dusk.
         var hour = system.AddComponent<HourLight>();
         hour.Sun = home.Sun;
+        hour.Window = light.Img_Outside_Back;
         hour.Look = h => home.Tint(HomeLook.At(h));
         hour.Lamps = home.SetLamp;
         system.AddComponent<Temp_skybox>().usually = Resources.Load<Material>(LightBand.SkyFolder + "Usually");
@@ -103,7 +105,8 @@ public static class HomeScene
         machine.NowState = new[] { machine.Kiravel_Nothing, machine.Kiravel_Sleep, machine.Kiravel }
             .FirstOrDefault(f => f.ActiveSelf)?.Name ?? KiravelStateMachine.Away;
         machine.Kiravel.AddComponent<Animator>();
-        var voice = machine.Kiravel.Transform.Find(YuzuModel.RigName)!.GameObject.AddComponent<AudioSource>();
+        // Her dances' tracks play from her figure: music, not her voice.
+        var voice = SoundMix.Join(machine.Kiravel.Transform.Find(YuzuModel.RigName)!.GameObject.AddComponent<AudioSource>(), SoundKind.Music);
         voice.PlayOnAwake = false;
         Animate(machine.Kiravel_Nothing.Transform.Find("livingroom_youzi")!.GameObject, YuzuControllers.Sitting());
         Animate(machine.Kiravel_Sleep, YuzuControllers.Sleeping());

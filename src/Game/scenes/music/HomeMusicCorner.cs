@@ -2,6 +2,7 @@ using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Music;
+using Velquist.Game.Prefs;
 
 namespace Velquist.Game.Scenes.Music;
 
@@ -26,7 +27,7 @@ public static class HomeMusicCorner
         follow.leader = mainControls;
         follow.group = canvas.GameObject.AddComponent<CanvasGroup>();
 
-        var source = new GameObject(SongStream.SourceName).AddComponent<AudioSource>();
+        var source = SoundMix.Join(new GameObject(SongStream.SourceName).AddComponent<AudioSource>(), SoundKind.Music);
         source.PlayOnAwake = false;
         source.Volume = 0.8f;
         var quiet = source.GameObject.AddComponent<MusicQuiet>();
@@ -75,7 +76,8 @@ public static class HomeMusicCorner
         ribbon.LocalScale = new Vector3(RibbonScale, RibbonScale, 1);
         UiKit.Panel(ribbon, Palette.Yuzu, radius: 22, border: false);
         ribbon.GameObject.AddComponent<RectMask2D>();
-        var title = UiKit.Label("MUSIC_Name", ribbon, musicplay.Silent, 18, new Vector2(0.5f, 0.96f), new Vector2(-2.7f, 0), new Vector2(22, 1200), TextAlignment.UpperCenter);
+        // One Chinese character wide, yet wide enough that a number stays with the colon before it ("乐:" over "15").
+        var title = UiKit.Label("MUSIC_Name", ribbon, musicplay.Silent, 18, new Vector2(0.5f, 0.96f), new Vector2(-2.7f, 0), new Vector2(28, 1200), TextAlignment.UpperCenter);
         title.RectTransform.Pivot = new Vector2(0.5f, 1);
         title.LineSpacing = 0.95f;
         title.RichText = false;
