@@ -35,10 +35,20 @@ import sys, xml.etree.ElementTree as t
 e = t.parse(sys.argv[1]).getroot().find(sys.argv[2]); print(e.get(sys.argv[2]) if e is not None else "")
 PY
 }
-# play COMPUTER SCRIPT CLOCK [SETTINGS]: runs one game script with {shots} and {level} filled in
+# play COMPUTER SCRIPT CLOCK [SETTINGS]: runs one game script with {chapter1}, {shots} and {level} filled in
 play() {
     local script=$work/$1-$(basename "$2")
-    sed -e "s#{shots}#$shots#g" -e "s#{level}#${level:-0}#g" "$repo/scripts/sync/$2" >"$script"
+    python3 - "$repo" "$2" "$shots" "${level:-0}" >"$script" <<'PY'
+import sys
+repo, name, shots, level = sys.argv[1:]
+story = open(f"{repo}/scripts/story-chapter1.txt", encoding="utf-8").read().splitlines()
+start = story.index("tap mainCanvas/MapButton")
+end = next(i for i, l in enumerate(story) if l.startswith("expect Canvas/Coins/Balance text=120"))
+# The padlock's look is the story's own test; here the chapter is only the play that changes coins and affection.
+chapter = "\n".join(l for l in story[start:end + 1] if "/lock " not in l)
+text = open(f"{repo}/scripts/sync/{name}", encoding="utf-8").read()
+print(text.replace("{chapter1}", chapter).replace("{shots}", shots).replace("{level}", level), end="")
+PY
     # The window host runs in real time, as the waits for the server's answers need.
     local run=("${window[@]}" dotnet run --no-build --project "$repo/src/App" --)
     echo "== $1: $2"
