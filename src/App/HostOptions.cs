@@ -14,6 +14,10 @@ public sealed record HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? SettingsPath { get; init; }
+    /// <summary>The shipped data folder; null is the one beside the executable (tests point it elsewhere).</summary>
+    public string? StreamingAssetsDir { get; init; }
+    /// <summary>Where photos go; null is the user's pictures folder (tests point it elsewhere).</summary>
+    public string? PicturesDir { get; init; }
     /// <summary>Frames a second the window holds to, 0 for as fast as it can; null leaves it to the game.</summary>
     public int? FrameRate { get; init; }
 

@@ -25,8 +25,9 @@ public static class Program
         if (!options.Headless && !RaylibWindow.HasDisplay)
             return Fail(1, "no display to open a window on; run with --headless, or under xvfb-run");
 
-        Application.SetPersistentDataPath(options.DataDir);
-        var folder = Application.PersistentDataPath;
+        var folder = Application.DataFolderFor(options.DataDir);
+        Directory.CreateDirectory(folder);
+        options = options with { DataDir = folder };
         using var folderLock = DataFolderLock.TryTake(folder);
         if (folderLock is null) return Fail(AlreadyRunning, $"the game is already running with its saves in {folder}");
         // Only this copy writes here now: what a cut-off save left behind can go.

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace Velquist.Engine.Tests.Platform;
 
+[Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class RaylibAudioTests(ITestOutputHelper output)
 {
     [Theory]
