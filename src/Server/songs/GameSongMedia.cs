@@ -1,3 +1,4 @@
+using Velquist.Engine;
 using Velquist.Game;
 using Velquist.Game.Art;
 using Velquist.Game.Art.Music;
