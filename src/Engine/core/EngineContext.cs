@@ -8,12 +8,14 @@ namespace Velquist.Engine;
 public sealed class EngineContext
 {
     static readonly AsyncLocal<EngineContext?> Flowing = new();
-    static readonly Lock SlotGate = new();
     static int _slotCount;
     // Native callbacks (a sound device's thread) carry no flow: they see the engine started last.
-    static volatile EngineContext? _latest;
+    static EngineContext? _latest;
 
-    object?[] _slots = new object?[64];
+    // No lock is held while a slot's state is made or an engine starts: both run type initializers, which may
+    // wait for another thread that is making a slot of its own.
+    readonly Lock _growing = new();
+    volatile object?[] _slots = new object?[128];
 
     public EngineOptions Options { get; }
     public EngineLoop Loop { get; }
@@ -25,7 +27,7 @@ public sealed class EngineContext
     }
 
     /// <summary>The engine of the calling code; a default one is started for code that never started its own.</summary>
-    public static EngineContext Current => Flowing.Value ?? _latest ?? StartDefault();
+    public static EngineContext Current => Flowing.Value ?? Volatile.Read(ref _latest) ?? StartDefault();
 
     /// <summary>Starts a fresh engine with <paramref name="options"/> and makes it current for the calling code and what it starts.</summary>
     public static EngineContext Start(EngineOptions? options = null)
@@ -33,7 +35,7 @@ public sealed class EngineContext
         Flowing.Value?.End();
         var context = new EngineContext(options ?? new EngineOptions());
         Flowing.Value = context;
-        _latest = context;
+        Volatile.Write(ref _latest, context);
         context.Apply();
         return context;
     }
@@ -47,7 +49,10 @@ public sealed class EngineContext
 
     static EngineContext StartDefault()
     {
-        lock (SlotGate) return _latest ?? Start();
+        var context = new EngineContext(new EngineOptions());
+        if (Interlocked.CompareExchange(ref _latest, context, null) is { } other) return other;
+        context.Apply();
+        return context;
     }
 
     // Still current while it ends, so each module lets go of its own things.
@@ -71,22 +76,23 @@ public sealed class EngineContext
         if (o.Clock is { } clock) GameClock.Set(clock);
     }
 
-    internal static int ReserveSlot()
-    {
-        lock (SlotGate) return _slotCount++;
-    }
+    internal static int ReserveSlot() => Interlocked.Increment(ref _slotCount) - 1;
 
     internal T Get<T>(int index, Func<T> make) where T : class
     {
         var slots = _slots;
         if (index < slots.Length && slots[index] is T found) return found;
-        lock (SlotGate)
+        var made = make();
+        lock (_growing)
         {
-            if (index >= _slots.Length) Array.Resize(ref _slots, Math.Max(index + 1, _slots.Length * 2));
-            if (_slots[index] is T again) return again;
-            var made = make();
-            _slots[index] = made;
-            return made;
+            if (index >= _slots.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, _slots.Length * 2)];
+                Array.Copy(_slots, grown, _slots.Length);
+                _slots = grown;
+            }
+            // Two threads may make the same state at once: the first one kept is everyone's.
+            return (T)(_slots[index] ??= made);
         }
     }
 }
