@@ -35,6 +35,7 @@ public sealed class GameSession : IDisposable
         });
         Application.Services = services;
         AudioSystem.Use(audio);
+        if (options.MusicCacheDir is { } music) Velquist.Game.Art.SoundBank.UseCacheFolder(music);
         Velquist.Game.GameScenes.RegisterAll();
         SceneManager.LoadSceneNow(0);
     }

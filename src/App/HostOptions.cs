@@ -18,6 +18,8 @@ public sealed record HostOptions
     public string? StreamingAssetsDir { get; init; }
     /// <summary>Where photos go; null is the user's pictures folder (tests point it elsewhere).</summary>
     public string? PicturesDir { get; init; }
+    /// <summary>Where rendered music is kept between runs; null keeps it in memory only.</summary>
+    public string? MusicCacheDir { get; init; }
     /// <summary>Frames a second the window holds to, 0 for as fast as it can; null leaves it to the game.</summary>
     public int? FrameRate { get; init; }
 

@@ -27,12 +27,11 @@ public static class Program
 
         var folder = Application.DataFolderFor(options.DataDir);
         Directory.CreateDirectory(folder);
-        options = options with { DataDir = folder };
+        options = options with { DataDir = folder, MusicCacheDir = MusicCache(folder) };
         using var folderLock = DataFolderLock.TryTake(folder);
         if (folderLock is null) return Fail(AlreadyRunning, $"the game is already running with its saves in {folder}");
         // Only this copy writes here now: what a cut-off save left behind can go.
         AtomicFile.RemoveLeftovers(folder);
-        UseMusicCache(folder);
 
         try
         {
@@ -53,8 +52,7 @@ public static class Program
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Rendered music is kept beside the saves between runs and streamed from there, not held in memory.</summary>
-    public static void UseMusicCache(string dataFolder) =>
-        Velquist.Game.Art.SoundBank.UseCacheFolder(Path.Combine(dataFolder, "cache", "music"));
+    public static string MusicCache(string dataFolder) => Path.Combine(dataFolder, "cache", "music");
 
     static void RunUntilClosed(IGameHost host)
     {

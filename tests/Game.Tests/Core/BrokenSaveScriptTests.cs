@@ -5,7 +5,6 @@ using Velquist.Engine.Tests.Services;
 namespace Velquist.Game.Tests.Core;
 
 /// <summary>A player whose profile was cut off in the middle still gets into the home, told once, the broken copy kept.</summary>
-[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class BrokenSaveScriptTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("velquist-broken-script").FullName;

@@ -3,7 +3,6 @@ using Velquist.App;
 namespace Velquist.Game.Tests.Hosts;
 
 /// <summary>The example scripts the README points to run to their end on a fresh data folder.</summary>
-[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class ExampleScriptTests
 {
     static string ScriptsFolder()

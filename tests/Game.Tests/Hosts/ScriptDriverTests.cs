@@ -3,7 +3,6 @@ using Velquist.Engine;
 
 namespace Velquist.Game.Tests.Hosts;
 
-[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class ScriptDriverTests
 {
     static (int Code, string Errors) Run(string script) => RunWithOutput(script) is var r ? (r.Code, r.Errors) : default;

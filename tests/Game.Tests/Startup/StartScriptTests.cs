@@ -5,7 +5,6 @@ using Velquist.Engine.Tests.Services;
 namespace Velquist.Game.Tests.Startup;
 
 /// <summary>Whole runs of the game from a script, as a player would go through the start screen.</summary>
-[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class StartScriptTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("velquist-start-script").FullName;

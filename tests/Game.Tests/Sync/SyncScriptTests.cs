@@ -7,7 +7,6 @@ using Velquist.Game.Tests.Startup;
 namespace Velquist.Game.Tests.Sync;
 
 /// <summary>A player's whole sync from a script: sign in, first sync uploads, a change, the next sync brings the copy back.</summary>
-[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class SyncScriptTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("velquist-sync-script").FullName;
