@@ -22,6 +22,40 @@ public static class GameRoutes
         driver.Wait(2);
     }
 
+    /// <summary>From the home: the tablet taken up, on its home page.</summary>
+    public static void TabletUp(GameDriver driver)
+    {
+        driver.Tap(Game.Pad.ipad.ObjectPath);
+        driver.Wait(1);
+        if (!GameDriver.IsActive("IpadCanvas")) throw new InvalidOperationException("the tablet did not come up");
+    }
+
+    public static void TabletDown(GameDriver driver)
+    {
+        driver.Key(KeyCode.Escape);
+        driver.Wait(1);
+        if (GameDriver.IsActive("IpadCanvas")) throw new InvalidOperationException("the tablet did not go down");
+    }
+
+    /// <summary>From the home: her diary open on its pages.</summary>
+    public static void DiaryOpen(GameDriver driver)
+    {
+        driver.Tap(Game.Diary.Diary_button.ObjectPath);
+        driver.Wait(0.7f);
+        driver.Tap("DiaryCanvas/ReadButton");
+        driver.Wait(1);
+    }
+
+    public static void DiaryClosed(GameDriver driver)
+    {
+        for (int i = 0; i < 2 && GameDriver.IsActive("DiaryCanvas"); i++)
+        {
+            driver.Key(KeyCode.Escape);
+            driver.Wait(1);
+        }
+        if (GameDriver.IsActive("DiaryCanvas")) throw new InvalidOperationException("the diary did not close");
+    }
+
     public static void PastTheOpening(GameDriver driver) => driver.Wait(12);
 
     /// <summary>From the home: the TV close-up with the runner started.</summary>

@@ -9,51 +9,108 @@ using Debug = Velquist.Engine.Debug;
 namespace Velquist.Bench;
 
 /// <summary>
-/// Frame rates in a real window, unthrottled, in one run: first a bare raylib scene (60 cubes, 20
-/// rectangles, 30 texts) as the yardstick of this machine and driver, then the game's start screen,
-/// home and runner. Run under the display to measure, e.g. xvfb-run -a -s "-screen 0 1280x720x24".
+/// Frame rates in a real window, in one run: the game's start screen, the home still and while the view
+/// is dragged along its whole rail, the tablet and the diary over the home, and the runner, each timed
+/// unthrottled and then held at 60. A bare raylib scene (60 cubes, 20 rectangles, 30 texts) drawn in the
+/// same window is the yardstick of this machine and driver; on a shared machine its speed wanders, so it
+/// is measured before and after every phase and each phase is set against the two.
+/// Run under the display to measure, e.g. xvfb-run -a -s "-screen 0 1280x720x24".
 /// </summary>
 public static class WindowBenchmark
 {
     public static void Run(double seconds)
     {
         Debug.WriteToStandardError = false;
-        var raw = MeasureRawScene(seconds);
-        Console.WriteLine(Line("raw raylib scene", raw, null));
-        Console.WriteLine($"{"",-18} peak resident {PeakResidentMiB()} MiB");
-        ResetPeak();
-
         var dir = Directory.CreateTempSubdirectory("velquist-window-bench").FullName;
         try
         {
             var options = new HostOptions { DataDir = dir, MusicCacheDir = Velquist.App.Program.MusicCache(dir), Clock = new DateTime(2026, 12, 23, 9, 0, 0), FrameRate = 0 };
             using var host = new WindowHost(options, scripted: true);
             var driver = new GameDriver(host);
-            // The music and songs are rendered into the cache folder once, at a first start and as they are
-            // first asked for; the phases measure every later start, which plays them from there.
+            Console.WriteLine($"bare window, peak resident {PeakResidentMiB()} MiB");
+            // A first start renders the music and songs into the cache folder as they are first asked for;
+            // the phases measure every later start, which plays them from there.
             var rendering = Stopwatch.StartNew();
             Velquist.Game.Art.SoundBank.WarmUpAsync().Wait();
             for (int song = 1; song <= BuiltInMusic.Count; song++) BuiltInMusic.Load(BuiltInMusic.Folder + song);
             Console.WriteLine($"music and songs rendered in {rendering.Elapsed.TotalSeconds:F1} s, peak resident {PeakResidentMiB()} MiB");
             ResetPeak();
+
+            var anchor = MeasureRawScene(seconds);
+            void Phase(string name, Action? step = null)
+            {
+                var s = Measure(host, seconds, step);
+                var after = MeasureRawScene(seconds);
+                Report(name, s, anchor, after);
+                anchor = after;
+            }
             GameRoutes.PastTheOpening(driver);
-            Report("start screen", Measure(host, seconds), raw);
+            Phase("start screen");
             GameRoutes.FirstStartIntoHome(driver);
-            Report("home 09:00", Measure(host, seconds), raw);
+            Phase("home 09:00");
+            var sweep = new RailSweep(host);
+            sweep.ToRailStart(driver);
+            Phase("home, view moving", sweep.Step);
+            sweep.Finish(driver);
+            GameRoutes.TabletUp(driver);
+            Phase("tablet over home");
+            GameRoutes.TabletDown(driver);
+            GameRoutes.DiaryOpen(driver);
+            Phase("diary over home");
+            GameRoutes.DiaryClosed(driver);
             GameRoutes.IntoTheRunner(driver);
-            Report("runner", Measure(host, seconds), raw);
+            Phase("runner");
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
             Debug.WriteToStandardError = true;
         }
-
     }
 
-    static void Report(string name, Sample s, Sample raw)
+    /// <summary>
+    /// Drags the home view from one end of its rail to the other and back, two drags each way, one after
+    /// another with no pause, so that every timed frame sees the view move.
+    /// </summary>
+    sealed class RailSweep(WindowHost host)
     {
-        Console.WriteLine(Line(name, s, raw));
+        // Reference pixels a drag covers: half the rail at the fallback speed on a 1280-wide window.
+        const float Half = 1144, Left = 960 - Half / 2, Right = 960 + Half / 2, Y = 540;
+        const int FramesPerDrag = 60;
+        int _drag;
+
+        /// <summary>Brings the view to the rail's start: dragging right moves it left.</summary>
+        public void ToRailStart(GameDriver driver)
+        {
+            for (int i = 0; i < 3; i++) driver.Drag(Left - 300, Y, Right + 300, Y, 0.5f);
+            driver.Wait(0.5f);
+        }
+
+        public void Step()
+        {
+            if (host.Scripted.Pending == 0)
+            {
+                // Finger right to left moves the view towards the rail's end.
+                bool towardsEnd = _drag++ % 4 < 2;
+                var (from, to) = towardsEnd ? (Right, Left) : (Left, Right);
+                host.Scripted.Drag(ToScreen(from), ToScreen(to), FramesPerDrag);
+            }
+        }
+
+        /// <summary>Lets the last drag run out, so that the next phase starts still.</summary>
+        public void Finish(GameDriver driver)
+        {
+            while (host.Scripted.Pending > 0) host.RunFrame();
+            driver.Wait(1);
+        }
+
+        static Vector2 ToScreen(float x) => new(x * Screen.Width / 1920f, Y * Screen.Height / 1080f);
+    }
+
+    static void Report(string name, Sample s, Sample before, Sample after)
+    {
+        double anchorFps = (before.Fps + after.Fps) / 2, anchorCpu = (before.CpuMsPerFrame + after.CpuMsPerFrame) / 2;
+        Console.WriteLine(Line(name, s) + $"\n{"",-18} {s.Fps / anchorFps:F2} of the raw scene's {before.Fps:F0}/{after.Fps:F0} fps before/after, CPU {s.CpuMsPerFrame / anchorCpu:F1} x its {anchorCpu:F1} ms; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         var gc = GC.GetGCMemoryInfo();
         Console.WriteLine($"{"",-18} peak resident {PeakResidentMiB()} MiB, now {Status("VmRSS:")} MiB (anonymous {Status("RssAnon:")} MiB), managed heap {gc.HeapSizeBytes >> 20} MiB of {gc.TotalCommittedBytes >> 20} MiB committed");
         ResetPeak();
@@ -66,8 +123,8 @@ public static class WindowBenchmark
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    static string Line(string name, Sample s, Sample? raw) =>
-        $"{name,-18} {s.Fps,7:F1} fps{(raw is null ? "" : $" ({s.Fps / raw.Fps:F2} of raw)"),-14}  slowest 1% {s.SlowestPercentMs,5:F1} ms  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
+    static string Line(string name, Sample s) =>
+        $"{name,-18} {s.Fps,7:F1} fps  slowest 1% {s.SlowestPercentMs,5:F1} ms  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
         (s.Stats is { } st ? $"  {st.DrawCalls,4} draw calls {st.Triangles,8:N0} triangles" : "") +
         (s.AllocatedPerFrame is { } a ? $"  {a / 1024.0,7:F1} KB allocated/frame  gen0 {s.Gen0} gen2 {s.Gen2}" : "") +
         (s.Capped is { } capped ? $"\n{"",-18} held at 60: {capped.Fps:F1} fps, {capped.LateShare:P1} of frames over 25 ms" : "");
@@ -79,12 +136,17 @@ public static class WindowBenchmark
         public Sample? Capped { get; init; }
     }
 
-    static Sample Measure(WindowHost host, double seconds)
+    static Sample Measure(WindowHost host, double seconds, Action? step)
     {
-        for (int i = 0; i < 30; i++) host.RunFrame();
-        var uncapped = Timed(seconds, host.RunFrame, () => host.LastFrame);
+        float Frame()
+        {
+            step?.Invoke();
+            return host.RunFrame();
+        }
+        for (int i = 0; i < 30; i++) Frame();
+        var uncapped = Timed(seconds, Frame, () => host.LastFrame);
         host.FixedFrameRate = 60;
-        var capped = Timed(seconds, host.RunFrame, null);
+        var capped = Timed(seconds, Frame, null);
         host.FixedFrameRate = 0;
         return uncapped with { Capped = capped };
     }
@@ -117,18 +179,16 @@ public static class WindowBenchmark
             GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
     }
 
-    /// <summary>The yardstick: what raylib alone draws at this size on this driver.</summary>
+    static readonly Camera3D RawCamera = new(new Vector3(0, 8, -14), Vector3.Zero, Vector3.UnitY, 50, CameraProjection.Perspective);
+
+    /// <summary>The yardstick: what raylib alone draws at this size on this driver, unthrottled, in the game's own window.</summary>
     static Sample MeasureRawScene(double seconds)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "raw raylib scene");
-        Raylib.SetTargetFPS(0);
-        var camera = new Camera3D(new Vector3(0, 8, -14), Vector3.Zero, Vector3.UnitY, 50, CameraProjection.Perspective);
-        float DrawRaw()
+        static float DrawRaw()
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(255, 246, 229, 255));
-            Raylib.BeginMode3D(camera);
+            Raylib.BeginMode3D(RawCamera);
             for (int i = 0; i < 60; i++)
                 Raylib.DrawCube(new Vector3(i % 10 - 4.5f, 0.5f, i / 10 - 2.5f), 0.8f, 0.8f, 0.8f, new Raylib_cs.Color(246, 196, 69, 255));
             Raylib.EndMode3D();
@@ -140,9 +200,7 @@ public static class WindowBenchmark
             return Raylib.GetFrameTime();
         }
         for (int i = 0; i < 30; i++) DrawRaw();
-        var sample = Timed(seconds, DrawRaw, null) with { AllocatedPerFrame = null };
-        Raylib.CloseWindow();
-        return sample;
+        return Timed(seconds, DrawRaw, null) with { AllocatedPerFrame = null };
     }
 
     static long PeakResidentMiB() => Status("VmHWM:");

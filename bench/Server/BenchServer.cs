@@ -1,3 +1,4 @@
+using System.Net.Http;
 using Microsoft.Data.Sqlite;
 using Velquist.Server.Host;
 
@@ -11,13 +12,22 @@ public sealed class BenchServer(StartedServer server, string folder) : IAsyncDis
 
     public static async Task<BenchServer> StartAsync()
     {
+        // A line per connection on the console would be what is measured.
+        if (Environment.GetEnvironmentVariable("Logging__LogLevel__Default") is null) Environment.SetEnvironmentVariable("Logging__LogLevel__Default", "Warning");
         var folder = Directory.CreateTempSubdirectory("velquist-server-bench-").FullName;
         var settings = ServerHost.SettingsFrom(["--urls", "http://127.0.0.1:0", "--sync-port", "0", "--data-dir", folder]) with
         {
-            LoginsPerAccount = int.MaxValue,
-            LoginsPerAddress = int.MaxValue,
+            AccountRequestsPerMinute = int.MaxValue,
         };
         return new BenchServer(await StartedServer.StartAsync(settings), folder);
+    }
+
+    /// <summary>Opens an account and gives its UID.</summary>
+    public static async Task<int> SignUpAsync(HttpClient http, BenchServer server, string email)
+    {
+        var form = new FormUrlEncodedContent([new("account", email), new("password", new string('a', 64))]);
+        var reply = await (await http.PostAsync(server.BaseAddress + "/Account/Register", form)).Content.ReadAsStringAsync();
+        return System.Text.Json.JsonDocument.Parse(reply).RootElement.GetProperty("UID").GetInt32();
     }
 
     public async ValueTask DisposeAsync()

@@ -13,6 +13,8 @@ public sealed record HostOptions
     public DateTime? Clock { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Whether --size chose the size, which then wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
     public string? SettingsPath { get; init; }
     /// <summary>The shipped data folder; null is the one beside the executable (tests point it elsewhere).</summary>
     public string? StreamingAssetsDir { get; init; }
@@ -22,9 +24,11 @@ public sealed record HostOptions
     public string? MusicCacheDir { get; init; }
     /// <summary>Frames a second the window holds to, 0 for as fast as it can; null leaves it to the game.</summary>
     public int? FrameRate { get; init; }
+    /// <summary>Where to write the desktop icon as a PNG; the game then exits without starting.</summary>
+    public string? IconPath { get; init; }
 
     public const string Usage =
-        "usage: Velquist [--headless] [--verbose] [--script FILE] [--data-dir DIR] [--config-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE] [--fps N]";
+        "usage: Velquist [--headless] [--verbose] [--script FILE] [--data-dir DIR] [--config-dir DIR] [--clock \"yyyy-MM-dd HH:mm\"] [--size WxH] [--settings FILE] [--fps N] [--write-icon FILE.png]";
 
     public static readonly string[] ClockFormats = { "yyyy-MM-dd HH:mm", "yyyy-MM-dd HH:mm:ss" };
 
@@ -46,6 +50,7 @@ public sealed record HostOptions
                 "--clock" => o with { Clock = ParseClock(Value()) },
                 "--size" => WithSize(o, Value()),
                 "--fps" => WithFrameRate(o, Value()),
+                "--write-icon" => o with { IconPath = Value() },
                 _ => throw new FormatException($"unknown option '{args[i]}'"),
             };
         }
@@ -77,7 +82,7 @@ public sealed record HostOptions
     {
         var parts = text.ToLowerInvariant().Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, SizeGiven = true };
         throw new FormatException($"size '{text}' is not WIDTHxHEIGHT (64 to 8192 each)");
     }
 }

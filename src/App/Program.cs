@@ -8,6 +8,9 @@ public static class Program
     /// <summary>The exit code when another copy of the game already uses the data folder.</summary>
     public const int AlreadyRunning = 3;
 
+    /// <summary>The files the game keeps at the top of its data folder: its saves and the sync archive.</summary>
+    static readonly string[] OwnFileEndings = [".xml", ".zevlin"];
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -22,6 +25,7 @@ public static class Program
         catch (IOException e) { return Fail(2, $"cannot read the script: {e.Message}"); }
         catch (ScriptError e) { return Fail(e.ExitCode, e.ToString()); }
 
+        if (options.IconPath is { } icon) return IconFile.Write(icon) ? 0 : Fail(1, $"cannot write the icon to {icon}");
         if (!options.Headless && !RaylibWindow.HasDisplay)
             return Fail(1, "no display to open a window on; run with --headless, or under xvfb-run");
 
@@ -31,7 +35,8 @@ public static class Program
         using var folderLock = DataFolderLock.TryTake(folder);
         if (folderLock is null) return Fail(AlreadyRunning, $"the game is already running with its saves in {folder}");
         // Only this copy writes here now: what a cut-off save left behind can go.
-        AtomicFile.RemoveLeftovers(folder);
+        if (folderLock.Unheld is null) AtomicFile.RemoveLeftovers(folder, OwnFileEndings);
+        else Console.Error.WriteLine($"warning: the save folder {folder} cannot be written ({folderLock.Unheld}); the game plays, but saves nothing");
 
         try
         {

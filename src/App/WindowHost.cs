@@ -10,6 +10,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     readonly RaylibRenderer _renderer;
     readonly RaylibPlatformServices _services;
     readonly bool _scripted;
+    readonly string _placementFolder;
 
     public GameSession Session { get; }
     public ScriptedInput Scripted => Session.Scripted;
@@ -18,7 +19,10 @@ public sealed class WindowHost : IGameHost, IDisposable
     public WindowHost(HostOptions options, bool scripted)
     {
         _scripted = scripted;
-        _window = new RaylibWindow("Velquist · 岚川柚子", options.Width, options.Height) { FixedFrameRate = options.FrameRate };
+        _placementFolder = options.ConfigDir is { } config ? Path.GetFullPath(config) : CredentialStore.Folder;
+        var last = options.SizeGiven ? null : WindowPlacement.Load(_placementFolder);
+        _window = new RaylibWindow("Velquist · 岚川柚子", last?.Width ?? options.Width, last?.Height ?? options.Height) { FixedFrameRate = options.FrameRate };
+        if (last is not null) _window.Place(last.X, last.Y);
         _renderer = new RaylibRenderer();
         _services = new RaylibPlatformServices(_window);
         Session = new GameSession(options, _services, OpenAudio());
@@ -62,6 +66,9 @@ public sealed class WindowHost : IGameHost, IDisposable
 
     public void Dispose()
     {
+        var (x, y, width, height) = _window.Placement;
+        // A scripted run is a test or a recording: it leaves the player's window where it was.
+        if (!_scripted) new WindowPlacement(x, y, width, height).Save(_placementFolder);
         Session.Dispose();
         _renderer.Dispose();
         _window.Dispose();

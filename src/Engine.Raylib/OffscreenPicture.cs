@@ -8,6 +8,7 @@ namespace Velquist.Engine;
 /// </summary>
 internal sealed class OffscreenPicture(bool withDepth) : IDisposable
 {
+    readonly Rect[] _whole = new Rect[1];
     uint _framebuffer;
 
     public uint ColorTexture { get; private set; }
@@ -36,14 +37,27 @@ internal sealed class OffscreenPicture(bool withDepth) : IDisposable
     /// <summary>Draws the colour texture over the screen, with whatever shader and blending are in place; call with the 2D screen matrices.</summary>
     public void DrawOverScreen(int width, int height)
     {
+        _whole[0] = new Rect(0, 0, width, height);
+        DrawOverScreen(width, height, _whole);
+    }
+
+    /// <summary>Draws the colour texture over the given parts of the screen only, each where it is in the picture.</summary>
+    public void DrawOverScreen(int width, int height, IReadOnlyList<Rect> parts)
+    {
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(ColorTexture);
         Rlgl.Color4ub(255, 255, 255, 255);
-        // The picture's rows run bottom up.
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, height);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(width, height);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            // The picture's rows run bottom up.
+            float u0 = p.X / width, u1 = p.XMax / width, v0 = 1 - p.Y / height, v1 = 1 - p.YMax / height;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p.X, p.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p.X, p.YMax);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p.XMax, p.YMax);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p.XMax, p.Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -118,17 +118,20 @@ public sealed class RaylibRenderer : IDisposable
         if (layer is null || _static.Count == 0) DrawMerged(_static, _opaque);
         else
         {
-            layer.Describe(projection, modelView, clear, _lights);
+            layer.Describe(projection, modelView, clear, _skyPending, _lights);
             foreach (var item in _static) layer.Add(item);
             bool kept = layer.Current;
-            if (!kept && layer.BeginRedraw())
+            if (!kept && layer.StillSinceLastFrame() && layer.BeginRedraw())
             {
                 foreach (var item in _static) DrawOpaque(item);
+                PaintSkyBehind(camera, projection, modelView);
                 layer.EndRedraw();
                 kept = true;
             }
             if (kept)
             {
+                // The picture holds the sky as well.
+                _skyPending = null;
                 _stillReused = true;
                 Rlgl.SetMatrixProjection(_screenProjection);
                 Rlgl.SetMatrixModelView(_screenModelView);
@@ -143,21 +146,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             else DrawMerged(_static, _opaque);
         }
-        if (_skyPending is { } sky)
-        {
-            // The sky goes in behind what is drawn, so only the pixels left open pay for it.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(_screenProjection);
-            Rlgl.SetMatrixModelView(_screenModelView);
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableDepthMask();
-            PaintSky(camera, sky);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(modelView);
-            _skyPending = null;
-        }
+        PaintSkyBehind(camera, projection, modelView);
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
@@ -178,6 +167,24 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Paints the pending sky where no surface drawn so far covers it, then goes back to the camera's matrices.</summary>
+    void PaintSkyBehind(Camera camera, Matrix4x4 projection, Matrix4x4 modelView)
+    {
+        if (_skyPending is not { } sky) return;
+        // The sky goes in behind what is drawn, so only the pixels left open pay for it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        PaintSky(camera, sky);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+        _skyPending = null;
     }
 
     /// <summary>Both lists of opaque surfaces, each sorted near to far, drawn near to far together.</summary>

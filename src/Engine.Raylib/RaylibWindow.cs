@@ -54,6 +54,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         TargetFrameRate = 60;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        RememberPlacement();
     }
 
     static void Open(int width, int height, string title)
@@ -91,6 +92,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public InputState PollInput()
     {
+        FollowFullScreen();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var state = _input;
         state.PointerPosition = Raylib.GetMousePosition();
@@ -114,6 +116,33 @@ public sealed class RaylibWindow : IDisposable
         foreach (var (key, code) in RaylibKeyMap.Pairs)
             if (Raylib.IsKeyDown(key)) state.KeysHeld.Add(code);
         return state;
+    }
+
+    /// <summary>Where the window sat and how large it was when last not full screen, in screen pixels.</summary>
+    public (int X, int Y, int Width, int Height) Placement { get; private set; }
+
+    /// <summary>Moves the window to where it was last time, if that is still on the current monitor.</summary>
+    public void Place(int x, int y)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+        if (w > 0 && h > 0 && (x < 0 || y < 0 || x > w - 64 || y > h - 64)) return;
+        Raylib.SetWindowPosition(x, y);
+        RememberPlacement();
+    }
+
+    // Borderless rather than a change of video mode: switching is instant and other windows stay where they are.
+    void FollowFullScreen()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!full) RememberPlacement();
+        if (full != Screen.FullScreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    void RememberPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        Placement = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Draws a frame with <paramref name="draw"/> (e.g. <see cref="RaylibRenderer.DrawFrame"/>), writes pending captures, shows it.</summary>

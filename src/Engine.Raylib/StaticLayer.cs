@@ -31,6 +31,8 @@ internal sealed class StaticLayer : IDisposable
 
     readonly record struct LightState(LightType Type, Vector3 Position, Vector3 Forward, Color Color, float Intensity, float Range, float SpotAngle);
 
+    readonly record struct SkyState(bool Painted, Color Top, Color Horizon, Color Bottom, Texture2D? Texture, int TextureVersion);
+
     readonly record struct BatchState(Mesh Mesh, int MeshVersion, Texture2D? Texture, int TextureVersion, int LightMask);
 
     /// <summary>Everything the picture depends on; compared whole each frame.</summary>
@@ -38,13 +40,14 @@ internal sealed class StaticLayer : IDisposable
     {
         public Matrix4x4 Projection, ModelView;
         public Color Clear, Ambient;
+        public SkyState Sky;
         public int Width, Height;
         public readonly List<LightState> Lights = new();
         public readonly List<BatchState> Batches = new();
 
         public bool SameAs(Snapshot o)
         {
-            if (Projection != o.Projection || ModelView != o.ModelView || Clear != o.Clear || Ambient != o.Ambient
+            if (Projection != o.Projection || ModelView != o.ModelView || Clear != o.Clear || Ambient != o.Ambient || Sky != o.Sky
                 || Width != o.Width || Height != o.Height || Lights.Count != o.Lights.Count || Batches.Count != o.Batches.Count)
                 return false;
             for (int i = 0; i < Lights.Count; i++) if (Lights[i] != o.Lights[i]) return false;
@@ -54,7 +57,7 @@ internal sealed class StaticLayer : IDisposable
 
         public void CopyFrom(Snapshot o)
         {
-            Projection = o.Projection; ModelView = o.ModelView; Clear = o.Clear; Ambient = o.Ambient; Width = o.Width; Height = o.Height;
+            Projection = o.Projection; ModelView = o.ModelView; Clear = o.Clear; Ambient = o.Ambient; Sky = o.Sky; Width = o.Width; Height = o.Height;
             Lights.Clear(); Lights.AddRange(o.Lights);
             Batches.Clear(); Batches.AddRange(o.Batches);
         }
@@ -62,7 +65,7 @@ internal sealed class StaticLayer : IDisposable
 
     readonly Shader _shader;
     readonly int _depthLocation;
-    readonly Snapshot _wanted = new(), _held = new();
+    readonly Snapshot _wanted = new(), _held = new(), _last = new();
     readonly OffscreenPicture _picture = new(withDepth: true);
     bool _holds;
 
@@ -73,9 +76,14 @@ internal sealed class StaticLayer : IDisposable
         _depthLocation = Raylib.GetShaderLocation(_shader, "depthTexture");
     }
 
-    /// <summary>Starts the description of this frame's static surfaces: the view, clear colour and lights first.</summary>
-    public void Describe(Matrix4x4 projection, Matrix4x4 modelView, Color clear, IReadOnlyList<Light> lights)
+    /// <summary>
+    /// Starts the description of this frame's static surfaces: the view, clear colour, the sky to be painted
+    /// behind them (it goes into the picture too) and lights first.
+    /// </summary>
+    public void Describe(Matrix4x4 projection, Matrix4x4 modelView, Color clear, Material? sky, IReadOnlyList<Light> lights)
     {
+        _wanted.Sky = sky is null ? default
+            : new SkyState(true, sky.GetColor("_TopColor"), sky.GetColor("_HorizonColor"), sky.GetColor("_BottomColor"), sky.MainTexture, sky.MainTexture?.Version ?? 0);
         _wanted.Projection = projection;
         _wanted.ModelView = modelView;
         _wanted.Clear = clear;
@@ -96,6 +104,18 @@ internal sealed class StaticLayer : IDisposable
     public bool Current => _holds && _wanted.SameAs(_held);
 
     /// <summary>
+    /// Call when the picture is not <see cref="Current"/>: whether the frame before described the same, which is
+    /// when drawing the picture again pays. A view on the move is cheaper drawn straight than drawn into a
+    /// picture and put back every frame.
+    /// </summary>
+    public bool StillSinceLastFrame()
+    {
+        if (_wanted.SameAs(_last)) return true;
+        _last.CopyFrom(_wanted);
+        return false;
+    }
+
+    /// <summary>
     /// Binds the picture, cleared, for the described surfaces to be drawn into it; false (and nothing kept)
     /// when this driver gives no such framebuffer. Close with <see cref="EndRedraw"/>.
     /// </summary>
@@ -109,6 +129,7 @@ internal sealed class StaticLayer : IDisposable
     {
         _picture.End();
         _held.CopyFrom(_wanted);
+        _last.CopyFrom(_wanted);
         _holds = true;
     }
 

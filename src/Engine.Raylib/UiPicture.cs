@@ -6,7 +6,8 @@ namespace Velquist.Engine;
 /// <summary>
 /// The UI of a frame kept as a picture with its coverage, put over the scene in one blended pass while
 /// the canvases draw exactly what they drew the frame before. Drawn into the picture with the alpha kept
-/// premultiplied, so laying the picture over the scene gives what blending each shape onto it would.
+/// premultiplied, so laying the picture over the scene gives what blending each shape onto it would;
+/// laid only over the parts of the screen the shapes cover.
 /// </summary>
 internal sealed class UiPicture : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class UiPicture : IDisposable
     readonly record struct BatchState(Texture2D? Texture, int Version, Rect? Clip, int Start, int Count);
 
     readonly OffscreenPicture _picture = new(withDepth: false);
+    readonly CoveredTiles _covered = new();
     readonly List<BatchState> _last = new();
     UiVertex[] _lastVertices = new UiVertex[4096];
     bool _holds;
@@ -56,8 +58,14 @@ internal sealed class UiPicture : IDisposable
     /// <summary>Lays the picture over the screen; call with the 2D screen matrices in place.</summary>
     public void Composite(int width, int height)
     {
+        if (!_covered.Fits(width, height))
+        {
+            _covered.Clear(width, height);
+            foreach (var batch in _last) _covered.Add(_lastVertices.AsSpan(batch.Start, batch.Count), batch.Clip);
+            _covered.Gather();
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _picture.DrawOverScreen(width, height);
+        _picture.DrawOverScreen(width, height, _covered.Runs);
         Raylib.EndBlendMode();
     }
 
@@ -79,6 +87,7 @@ internal sealed class UiPicture : IDisposable
 
     void Remember(UiDrawList list)
     {
+        _covered.Invalidate();
         _last.Clear();
         int total = 0;
         for (int b = 0; b < list.BatchCount; b++) total += list.BatchAt(b).Vertices.Count;

@@ -10,7 +10,7 @@ public static class Program
         try
         {
             if (SaveCommands.IsCommand(args))
-                return await SaveCommands.RunAsync(args, ServerHost.StoreFor(ServerHost.SettingsFrom(args[2..])), Console.Out);
+                return await SaveCommands.RunAsync(args, ServerHost.StoreFor(ServerHost.SettingsFrom(args[2..]), TimeProvider.System), Console.Out);
             var app = await ServerHost.CreateAsync(ServerHost.SettingsFrom(args));
             await app.RunAsync();
             return 0;

@@ -118,21 +118,15 @@ public sealed class AccountTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Logins_are_limited_per_account_and_per_address()
+    public async Task Requests_from_one_address_past_the_minutes_allowance_get_429_in_the_reply_form()
     {
-        await using var strict = await RunningServer.StartAsync(s => s with { LoginsPerAccount = 3, LoginsPerAddress = 8 });
+        await using var strict = await RunningServer.StartAsync(s => s with { AccountRequestsPerMinute = 8 });
         GameSettings.PointAt(strict);
+        // Other accounts and sign-ups from the same address go on until the address's eight requests are used up.
         await Post(AccountService.RegisterAddress, "yuzu@example.cn", "柚子123");
-        // Three tries for one account, then it is held back, even with the right password.
-        for (int i = 0; i < 3; i++) Assert.Equal(AccountReplies.WrongLogin, (await Post(AccountService.LoginAddress, "yuzu@example.cn", "猜" + i))["message"]);
-        Assert.Equal(NetworkHelp.ProtocolError, await NetworkHelp.Post(AccountService.LoginAddress, AccountAPI.AccountForm("yuzu@example.cn", "柚子123"), null));
-
-        // Other accounts from the same address go on until the address's eight requests are used up.
-        await Post(AccountService.LoginAddress, "a@example.cn", "x");
-        await Post(AccountService.LoginAddress, "b@example.cn", "x");
-        await Post(AccountService.LoginAddress, "c@example.cn", "x");
+        for (int i = 0; i < 7; i++) await Post(AccountService.LoginAddress, $"p{i}@example.cn", "x");
         using var http = new HttpClient();
-        var over = await http.PostAsync(AccountService.LoginAddress, new FormUrlEncodedContent(AccountAPI.AccountForm("d@example.cn", "x")
+        var over = await http.PostAsync(AccountService.LoginAddress, new FormUrlEncodedContent(AccountAPI.AccountForm("yuzu@example.cn", "柚子123")
             .Select(p => KeyValuePair.Create(p.Key, (string)p.Value!))));
         Assert.Equal(HttpStatusCode.TooManyRequests, over.StatusCode);
         Assert.Equal(AccountReplies.TooMany, JsonReply.Parse(await over.Content.ReadAsStringAsync())?["message"]);

@@ -25,7 +25,7 @@ public sealed class PostgresStoreTests : StoreContract, IDisposable
             await using var create = new NpgsqlCommand($"CREATE DATABASE {database}", admin);
             await create.ExecuteNonQueryAsync();
         }
-        var store = new PostgresStore(new NpgsqlConnectionStringBuilder(Admin) { Database = database }.ConnectionString);
+        var store = new PostgresStore(new NpgsqlConnectionStringBuilder(Admin) { Database = database }.ConnectionString, Clock);
         _made.Add((store, database));
         await store.InitializeAsync();
         return store;

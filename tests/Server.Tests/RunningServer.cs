@@ -33,7 +33,7 @@ public sealed class RunningServer : IAsyncDisposable
         Urls = "http://127.0.0.1:0",
         SyncPort = 0,
         HashIterations = 1000,
-        Sync = new SyncLimits { HeaderTimeout = TimeSpan.FromSeconds(1), IdleTimeout = TimeSpan.FromSeconds(1), TotalTimeout = TimeSpan.FromSeconds(20) },
+        Sync = new SyncLimits { HeaderTimeout = TimeSpan.FromSeconds(1), FloorPeriod = TimeSpan.FromSeconds(1), TotalTimeout = TimeSpan.FromSeconds(20) },
     };
 
     /// <summary>Starts a server; <paramref name="adjust"/> changes its settings, <paramref name="replace"/> its services.</summary>

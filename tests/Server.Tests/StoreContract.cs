@@ -6,8 +6,12 @@ namespace Velquist.Server.Tests;
 /// <summary>What every store must do, run against each database the server can use.</summary>
 public abstract class StoreContract
 {
-    /// <summary>A fresh, empty store, initialized.</summary>
+    /// <summary>A fresh, empty store on <see cref="Clock"/>, initialized.</summary>
     protected abstract Task<IServerStore> FreshAsync();
+
+    protected FixedClock Clock { get; } = new(new DateTimeOffset(2027, 1, 2, 9, 0, 0, TimeSpan.Zero));
+
+    static readonly LoginMemory Memory = new(TimeSpan.FromMinutes(15), TimeSpan.FromDays(30));
 
     static NewAccount Account(string email) =>
         new(email, email.ToLowerInvariant(), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32), 1000, RandomNumberGenerator.GetBytes(32));
@@ -93,5 +97,65 @@ public abstract class StoreContract
         await store.InitializeAsync();
         Assert.Equal(10002, (await store.CreateAccountAsync(Account("lemon@example.cn")))!.Uid);
         Assert.Equal(new byte[] { 1 }, await store.NewestSaveAsync(uid));
+    }
+
+    [SkippableFact]
+    public async Task Copies_uploaded_at_once_for_one_UID_still_keep_only_the_newest_five()
+    {
+        var store = await FreshAsync();
+        var uid = (await store.CreateAccountAsync(Account("yuzu@example.cn")))!.Uid;
+        var copy = new byte[64 << 10];
+        for (int round = 0; round < 4; round++)
+        {
+            await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Task.Run(() => store.AddSaveAsync(uid, copy, keep: 5))));
+            Assert.Equal(5, (await store.SavesAsync(uid)).Count);
+        }
+    }
+
+    [SkippableFact]
+    public async Task Login_attempts_are_counted_per_account_per_address_and_per_pair_without_the_attempt_itself()
+    {
+        var store = await FreshAsync();
+        async Task Fail(string key, string address) =>
+            await store.SettleLoginAsync(await store.BeginLoginAsync(key, address, Memory), LoginOutcome.Failed);
+        await Fail("yuzu@example.cn", "192.0.2.1");
+        await Fail("yuzu@example.cn", "192.0.2.1");
+        await Fail("yuzu@example.cn", "192.0.2.2");
+        await Fail("lemon@example.cn", "192.0.2.1");
+        // Refused attempts leave nothing behind.
+        await store.SettleLoginAsync(await store.BeginLoginAsync("yuzu@example.cn", "192.0.2.1", Memory), LoginOutcome.Refused);
+        Clock.Now += TimeSpan.FromSeconds(5);
+
+        var seen = await store.BeginLoginAsync("yuzu@example.cn", "192.0.2.1", Memory);
+        Assert.Equal((3, 3, 2, false), (seen.AccountFailures, seen.AddressFailures, seen.PairFailures, seen.Trusted));
+        Assert.Equal(Clock.Now - TimeSpan.FromSeconds(5), seen.LastPairFailure);
+
+        // A sign-in forgets the pair's failures (this one's included) and trusts the address; the others stay.
+        await store.SettleLoginAsync(seen, LoginOutcome.Succeeded);
+        var after = await store.BeginLoginAsync("yuzu@example.cn", "192.0.2.1", Memory);
+        Assert.Equal((1, 1, 0, (DateTimeOffset?)null, true), (after.AccountFailures, after.AddressFailures, after.PairFailures, after.LastPairFailure, after.Trusted));
+        await store.SettleLoginAsync(after, LoginOutcome.Refused);
+        var elsewhere = await store.BeginLoginAsync("yuzu@example.cn", "192.0.2.9", Memory);
+        Assert.False(elsewhere.Trusted);
+        await store.SettleLoginAsync(elsewhere, LoginOutcome.Refused);
+
+        // Failures are forgotten after their window, trust after its own.
+        Clock.Now += TimeSpan.FromMinutes(16);
+        var later = await store.BeginLoginAsync("yuzu@example.cn", "192.0.2.1", Memory);
+        Assert.Equal((0, 0, true), (later.AccountFailures, later.AddressFailures, later.Trusted));
+        await store.SettleLoginAsync(later, LoginOutcome.Refused);
+        Clock.Now += TimeSpan.FromDays(31);
+        Assert.False((await store.BeginLoginAsync("yuzu@example.cn", "192.0.2.1", Memory)).Trusted);
+    }
+
+    [SkippableFact]
+    public async Task Login_attempts_at_the_same_moment_see_each_other_so_none_slips_past_a_limit()
+    {
+        var store = await FreshAsync();
+        const int limit = 10;
+        var seen = await Task.WhenAll(Enumerable.Range(0, 24).Select(i =>
+            Task.Run(() => store.BeginLoginAsync("yuzu@example.cn", $"192.0.2.{i}", Memory))));
+        // However they interleave, of any two attempts one saw the other: at most `limit` saw fewer than `limit`.
+        Assert.InRange(seen.Count(s => s.AccountFailures < limit), 0, limit);
     }
 }

@@ -12,7 +12,7 @@ public sealed class SyncRestartTests : IDisposable
     {
         var good = SyncWire.Save("good");
         int uid;
-        await using (var first = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { IdleTimeout = TimeSpan.FromSeconds(30) } }, dataDir: _data))
+        await using (var first = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { FloorPeriod = TimeSpan.FromSeconds(30) } }, dataDir: _data))
         {
             uid = await first.SignUpAsync("yuzu@example.cn");
             await SyncWire.UploadAsync(first.SyncPort, uid, good);

@@ -150,7 +150,7 @@ public sealed class SyncTests : IAsyncLifetime
         await SyncWire.UploadAsync(Port, _uid, good);
         var other = SyncWire.Save("a longer, newer save that never arrives whole");
 
-        // A stall: half the archive, then silence until the idle time-out drops it.
+        // A stall: half the archive, then silence until the floor rate drops it.
         using (var stalled = await SyncWire.ConnectAsync(Port))
         {
             var stream = stalled.GetStream();
@@ -190,7 +190,7 @@ public sealed class SyncTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Connections_past_the_limit_are_closed_at_once_and_served_again_when_slots_free()
+    public async Task Connections_past_the_limit_are_reset_at_once_and_served_again_when_slots_free()
     {
         await using var small = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { MaxConnections = 2 } });
         var uid = await small.SignUpAsync("yuzu@example.cn");
@@ -199,17 +199,91 @@ public sealed class SyncTests : IAsyncLifetime
 
         using var one = await SyncWire.ConnectAsync(small.SyncPort);
         using var two = await SyncWire.ConnectAsync(small.SyncPort);
-        // Both slots are held by clients that say nothing; a third, complete request finds none free.
-        using (var third = await SyncWire.ConnectAsync(small.SyncPort))
-        {
-            var stream = third.GetStream();
-            try { await stream.WriteAsync(SyncWire.Header("GETDAT", uid.ToString())); }
-            catch (IOException) { }
-            Assert.Empty(await SyncWire.ReadToCloseAsync(stream));
-        }
+        await Task.Delay(100);
+        // Both slots are held by clients that say nothing; a third, complete upload finds none free and is told so.
+        Assert.True(await SyncWire.SendAndSeeResetAsync(small.SyncPort, SyncWire.Header("UPLOAD", uid.ToString()), SyncWire.Save("no slot")));
         await SyncWire.ReadToCloseAsync(one.GetStream());
         await SyncWire.ReadToCloseAsync(two.GetStream());
         Assert.Equal(save, await SyncWire.DownloadAsync(small.SyncPort, uid));
+    }
+
+    [Fact]
+    public async Task Two_hundred_and_fifty_silent_connections_leave_room_for_the_game()
+    {
+        await using var server = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { HeaderTimeout = TimeSpan.FromSeconds(10), MaxConnections = new Sync.SyncLimits().MaxConnections } });
+        var uid = await server.SignUpAsync("yuzu@example.cn");
+        var silent = await Task.WhenAll(Enumerable.Range(0, 250).Select(_ => SyncWire.ConnectAsync(server.SyncPort)));
+        try
+        {
+            var save = SyncWire.Save("through the crowd");
+            Assert.False(await SyncWire.SendAndSeeResetAsync(server.SyncPort, SyncWire.Header("UPLOAD", uid.ToString()), save));
+            Assert.Equal(save, await SyncWire.DownloadAsync(server.SyncPort, uid));
+        }
+        finally
+        {
+            foreach (var client in silent) client.Dispose();
+        }
+    }
+
+    public static TheoryData<string, string, byte[], bool> UploadEnds() => new()
+    {
+        // what, the UID, the bytes after the header, whether the server resets
+        { "a kept archive", "", SyncWire.Save("kept"), false },
+        { "text", "", Encoding.UTF8.GetBytes("this is not a zip at all"), true },
+        { "cut in half", "", SyncWire.Save("cut")[..200], true },
+        { "an account of nobody", "99999", SyncWire.Save("nobody's"), true },
+        { "over 8 MiB", "", new byte[9 << 20], true },
+    };
+
+    [Theory, MemberData(nameof(UploadEnds))]
+    public async Task Only_a_kept_upload_is_closed_normally_every_other_is_reset(string what, string uid, byte[] body, bool reset)
+    {
+        var header = SyncWire.Header("UPLOAD", uid.Length > 0 ? uid : _uid.ToString());
+        Assert.True(reset == await SyncWire.SendAndSeeResetAsync(Port, header, body), what);
+        Assert.Equal(reset ? 0 : 1, (await _server.Store.SavesAsync(_uid)).Count);
+    }
+
+    [Fact]
+    public async Task A_trickle_below_the_floor_rate_is_reset_and_a_slow_upload_above_it_is_kept()
+    {
+        var good = SyncWire.Save("good");
+        await SyncWire.UploadAsync(Port, _uid, good);
+
+        using (var trickle = await SyncWire.ConnectAsync(Port))
+        {
+            var stream = trickle.GetStream();
+            await stream.WriteAsync(SyncWire.Header("UPLOAD", _uid.ToString()));
+            var ended = SyncWire.EndsInResetAsync(stream);
+            var sent = SyncWire.Save("a trickle");
+            try
+            {
+                for (int i = 0; i < sent.Length && !ended.IsCompleted; i++)
+                {
+                    await stream.WriteAsync(sent.AsMemory(i, 1));
+                    await Task.Delay(100);
+                }
+            }
+            catch (IOException) { }
+            Assert.True(await ended);
+        }
+        Assert.Equal(good, await SyncWire.DownloadAsync(Port, _uid));
+
+        // 64 KiB a second over three of the test's one-second periods, four times the floor.
+        var slow = SyncWire.Archive(System.IO.Compression.CompressionLevel.NoCompression,
+            ("diary.xml", "<root>" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(48 << 10)) + "</root>"));
+        using (var client = await SyncWire.ConnectAsync(Port))
+        {
+            var stream = client.GetStream();
+            await stream.WriteAsync(SyncWire.Header("UPLOAD", _uid.ToString()));
+            for (int at = 0; at < slow.Length; at += 32 << 10)
+            {
+                await stream.WriteAsync(slow.AsMemory(at, Math.Min(32 << 10, slow.Length - at)));
+                await Task.Delay(500);
+            }
+            client.Client.Shutdown(SocketShutdown.Send);
+            Assert.False(await SyncWire.EndsInResetAsync(stream));
+        }
+        Assert.Equal(slow, await SyncWire.DownloadAsync(Port, _uid));
     }
 
     [Fact]

@@ -62,6 +62,34 @@ public static class SyncWire
         return received.ToArray();
     }
 
+    /// <summary>Sends the header and the bytes, closes the sending side, and tells whether the server then closed normally or reset.</summary>
+    public static async Task<bool> SendAndSeeResetAsync(int port, byte[] header, byte[] body)
+    {
+        using var client = await ConnectAsync(port);
+        var stream = client.GetStream();
+        try
+        {
+            await stream.WriteAsync(header);
+            await stream.WriteAsync(body);
+            client.Client.Shutdown(SocketShutdown.Send);
+        }
+        catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset or SocketError.Shutdown or SocketError.ConnectionAborted }) { return true; }
+        return await EndsInResetAsync(stream);
+    }
+
+    /// <summary>Reads until the server ends the connection: true for a reset, false for a normal close.</summary>
+    public static async Task<bool> EndsInResetAsync(NetworkStream stream)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+        var buffer = new byte[65536];
+        try
+        {
+            while (await stream.ReadAsync(buffer, limit.Token) > 0) { }
+            return false;
+        }
+        catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset }) { return true; }
+    }
+
     static async Task WaitForCloseAsync(NetworkStream stream)
     {
         var rest = await ReadToCloseAsync(stream);

@@ -72,16 +72,16 @@ public static class AtomicFile
 
     /// <summary>
     /// Removes the temporary files that writes cut off by a crash left in the folder (".NAME.&lt;random&gt;.tmp",
-    /// and "NAME.tmp" of older builds). Only while no other writer can be at work there.
+    /// and "NAME.tmp" of older builds), for the owner's files only: NAME ends in one of <paramref name="ownEndings"/>.
+    /// Only while no other writer can be at work there.
     /// </summary>
-    public static int RemoveLeftovers(string folder)
+    public static int RemoveLeftovers(string folder, IReadOnlyList<string> ownEndings)
     {
         if (!Directory.Exists(folder)) return 0;
         int removed = 0;
         foreach (var path in Directory.EnumerateFiles(folder, "*" + TemporaryEnding))
         {
-            var name = Path.GetFileName(path);
-            if (!IsOwnTemporary(name)) continue;
+            if (OwnTemporaryOf(Path.GetFileName(path)) is not { } name || !ownEndings.Any(e => name.EndsWith(e, StringComparison.Ordinal))) continue;
             try
             {
                 File.Delete(path);
@@ -92,12 +92,13 @@ public static class AtomicFile
         return removed;
     }
 
-    static bool IsOwnTemporary(string name)
+    /// <summary>The file name whose temporary this is, or null when it is no temporary of ours.</summary>
+    static string? OwnTemporaryOf(string name)
     {
         var stem = name[..^TemporaryEnding.Length];
-        if (!stem.StartsWith('.')) return stem.Contains('.');
+        if (!stem.StartsWith('.')) return stem;
         var dot = stem.LastIndexOf('.');
-        return dot > 1 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
+        return dot > 1 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower) ? stem[1..dot] : null;
     }
 
     // The caller needs the error that stopped the write, not one from cleaning up after it.

@@ -6,7 +6,7 @@ public static class Screen
     sealed class Surface
     {
         public int Width = 1280, Height = 720;
-        public bool NeverSleep;
+        public bool NeverSleep, FullScreen;
     }
 
     static readonly ContextSlot<Surface> Slot = new(() => new Surface());
@@ -20,6 +20,9 @@ public static class Screen
         Slot.Value.Width = Math.Max(1, width);
         Slot.Value.Height = Math.Max(1, height);
     }
+
+    /// <summary>Whether the game fills the screen; the desktop host follows it at the next frame, the headless one only keeps it.</summary>
+    public static bool FullScreen { get => Slot.Value.FullScreen; set => Slot.Value.FullScreen = value; }
 
     /// <summary>When false the screen is allowed to sleep; the desktop host keeps the display awake while true.</summary>
     public static bool NeverSleep { get => Slot.Value.NeverSleep; set => Slot.Value.NeverSleep = value; }

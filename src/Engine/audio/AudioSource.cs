@@ -7,7 +7,7 @@ namespace Velquist.Engine;
 public sealed class AudioSource : Behaviour
 {
     AudioClip? _clip;
-    float _volume = 1f, _pitch = 1f;
+    float _volume = 1f, _pitch = 1f, _gain = 1f;
     bool _loop, _mute;
     [NotCloned] IAudioVoice? _voice;
     [NotCloned] AudioClip? _voiceClip;
@@ -34,6 +34,9 @@ public sealed class AudioSource : Behaviour
 
     public float Volume { get => _volume; set { _volume = Math.Clamp(value, 0f, 1f); ApplyVolume(); } }
     public bool Mute { get => _mute; set { _mute = value; ApplyVolume(); } }
+
+    /// <summary>0..1, a mixer's share on top of <see cref="Volume"/>: a player's volume setting, kept apart from the fades a game makes.</summary>
+    public float Gain { get => _gain; set { _gain = Math.Clamp(value, 0f, 1f); ApplyVolume(); } }
     public bool Loop { get => _loop; set { _loop = value; if (_voice is not null) _voice.Loop = value; } }
 
     public float Pitch
@@ -60,7 +63,7 @@ public sealed class AudioSource : Behaviour
         set { if (_voice is not null) _voice.Time = value; }
     }
 
-    float EffectiveVolume => _mute ? 0f : _volume * AudioSystem.MasterVolume;
+    float EffectiveVolume => _mute ? 0f : _volume * _gain * AudioSystem.MasterVolume;
 
     /// <summary>Plays the clip from its start.</summary>
     public void Play()

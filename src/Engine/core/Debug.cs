@@ -53,7 +53,8 @@ public static class Debug
 
     static void Write(LogLevel level, object? message)
     {
-        var text = message?.ToString() ?? "null";
+        // Lines quote what outside services send: masked, escaped and cut before they reach a terminal or a file.
+        var text = LogText.Clean(message?.ToString() ?? "null");
         var prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
         var sink = Slot.Value;
         lock (Gate)

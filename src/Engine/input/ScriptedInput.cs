@@ -10,6 +10,8 @@ namespace Velquist.Engine;
 public sealed class ScriptedInput
 {
     readonly Queue<InputState> _frames = new();
+    // Handed out again whenever nothing is queued, so a scripted frame at rest allocates nothing.
+    readonly InputState _resting = new();
     Vector2 _pointer;
 
     /// <summary>Frames still waiting to be fed.</summary>
@@ -50,7 +52,12 @@ public sealed class ScriptedInput
     }
 
     /// <summary>The next frame's input: a queued one, or the pointer resting where it was.</summary>
-    public InputState NextFrame() => _frames.Count > 0 ? _frames.Dequeue() : Frame(_pointer, held: false);
+    public InputState NextFrame()
+    {
+        if (_frames.Count > 0) return _frames.Dequeue();
+        _resting.PointerPosition = _pointer;
+        return _resting;
+    }
 
     InputState Frame(Vector2 position, bool held)
     {

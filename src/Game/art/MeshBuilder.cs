@@ -223,6 +223,27 @@ public sealed class MeshBuilder
         return centre + new Vector3(sin * radii.X * f, 0, cos * radii.Y * f);
     }
 
+    /// <summary>
+    /// A copy of <paramref name="source"/> moved by <paramref name="placement"/>, its colours tinted and its uvs
+    /// squeezed into <paramref name="uvRect"/> (offset and size) of a picture shared by several pieces.
+    /// </summary>
+    public MeshBuilder Append(Mesh source, Matrix4x4 placement, Color tint, Vector4 uvRect)
+    {
+        Matrix4x4.Invert(placement, out var inverse);
+        var normals = Matrix4x4.Transpose(inverse);
+        int first = _positions.Count;
+        for (int i = 0; i < source.Vertices.Length; i++)
+        {
+            var uv = source.Uvs[i];
+            var colour = source.Colors.Length > 0 ? source.Colors[i] * tint : tint;
+            Vertex(Vector3.Transform(source.Vertices[i], placement), Vector3.TransformNormal(source.Normals[i], normals),
+                new Vector2(uvRect.X + uv.X * uvRect.Z, uvRect.Y + uv.Y * uvRect.W), colour);
+        }
+        var t = source.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3) Triangle(first + t[i], first + t[i + 1], first + t[i + 2]);
+        return this;
+    }
+
     public Mesh Build(string name)
     {
         var mesh = new Mesh { Name = name };

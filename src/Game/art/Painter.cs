@@ -155,6 +155,18 @@ public sealed class Painter
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
     }
 
+    /// <summary>Lays a picture of the same size over this one, through its own transparency.</summary>
+    public Painter Over(Texture2D layer)
+    {
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                var c = layer.GetPixel(x, y);
+                if (c.A > 0) Blend(x, y, c, 1);
+            }
+        return this;
+    }
+
     void Blend(int x, int y, Color c, float cover)
     {
         var a = c.A * cover;

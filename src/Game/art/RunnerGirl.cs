@@ -4,9 +4,10 @@ using Velquist.Engine;
 namespace Velquist.Game.Art;
 
 /// <summary>
-/// Yuzu in side view for the TV runner, facing right: chestnut hair with the side ponytail and its yuzu
-/// ribbon, cream sweater, rose skirt. Four running frames and one falling frame, outlined so she reads
-/// against the bright scenery.
+/// Yuzu in side view for the TV runner, facing right, dressed as her 3D figure in the living room: chestnut
+/// hair with the side ponytail and its yuzu ribbon, her portrait's big eye with its highlights and a rosy cheek,
+/// cream sweater, the skirt, tights, socks and shoes of her figure. Four running frames and one falling frame,
+/// outlined so she reads against the bright scenery.
 /// </summary>
 public static class RunnerGirl
 {
@@ -16,9 +17,8 @@ public static class RunnerGirl
     static readonly Color Outline = Color.Hex("#6B4A3E");
     static readonly Color Sweater = Palette.Cream;
     static readonly Color SweaterShade = Color.Hex("#EFDFC4");
-    static readonly Color Skirt = Palette.Rose;
-    static readonly Color Shoe = Color.Hex("#8A5A44");
-    static readonly Color Eye = Color.Hex("#3B2A2A");
+    static readonly Color Skirt = YuzuColours.Skirt;
+    static readonly Color Shoe = YuzuColours.Shoe;
     static readonly Color HairLight = Color.Hex("#A46E4C");
 
     /// <summary>Running frame 0 to 3: legs and arms swing in opposition and she bobs on the passing step.</summary>
@@ -69,10 +69,15 @@ public static class RunnerGirl
         p.Ellipse(c + new Vector2(2, -26), new Vector2(60, 30), Palette.Hair);
         p.Polygon(new[] { c + new Vector2(30, -20), c + new Vector2(58, -10), c + new Vector2(54, 14) }, Palette.Hair);
         p.Line(c + new Vector2(-20, -42), c + new Vector2(18, -48), 5, HairLight);
-        p.Ellipse(c + new Vector2(34, 12), new Vector2(7, 11), Eye);
-        p.Circle(c + new Vector2(36, 7), 3.2f, Color.White);
-        p.Ellipse(c + new Vector2(30, 30), new Vector2(9, 5), Palette.Rose.WithAlpha(0.75f));
-        p.Line(c + new Vector2(44, 34), c + new Vector2(50, 32), 3, Color.Hex("#C0606A"));
+        // Her portrait's eye seen from the side: narrower, the iris low, the big highlight above a small one.
+        var eye = c + new Vector2(36, 14);
+        p.Ellipse(eye, new Vector2(8, 13), YuzuColours.Eye);
+        p.Ellipse(eye + new Vector2(0.5f, 5), new Vector2(5.5f, 7), YuzuColours.Iris);
+        p.Circle(eye + new Vector2(-2, -5), 3.4f, Color.White);
+        p.Circle(eye + new Vector2(2.5f, 6), 1.6f, Color.White.WithAlpha(0.85f));
+        p.Line(eye + new Vector2(-7, -12), eye + new Vector2(9, -11), 2.6f, YuzuColours.Eye);
+        p.Ellipse(c + new Vector2(30, 32), new Vector2(10, 5.5f), Palette.Rose.WithAlpha(0.8f));
+        p.Line(c + new Vector2(44, 36), c + new Vector2(50, 33), 3, Color.Hex("#B0616A"));
     }
 
     static void Ponytail(Painter p, Vector2 root, float lift)
@@ -94,8 +99,8 @@ public static class RunnerGirl
     {
         var kneeAt = hip + Along(angle, 34);
         var foot = kneeAt + Along(angle - knee, 34);
-        Stroke(p, hip, kneeAt, 18, Palette.Skin);
-        Stroke(p, kneeAt, foot, 16, Palette.Skin);
+        Stroke(p, hip, kneeAt, 18, YuzuColours.Tights);
+        Stroke(p, kneeAt, foot, 16, YuzuColours.Tights);
         p.Line(foot + Along(angle - knee, -10), foot, 14, sock);
         Outlined(p, q => q.Ellipse(foot + new Vector2(6, 4), new Vector2(13, 8), Shoe));
     }

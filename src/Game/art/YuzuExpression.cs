@@ -10,4 +10,6 @@ public enum YuzuExpression
     Laugh,
     /// <summary>Eyes closed, tears running, a small smile: moved to tears.</summary>
     Teary,
+    /// <summary>Eyes softly shut with a small smile: a blink, or asleep.</summary>
+    Asleep,
 }

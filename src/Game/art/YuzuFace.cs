@@ -4,105 +4,67 @@ using Velquist.Engine;
 namespace Velquist.Game.Art;
 
 /// <summary>
-/// Paints Yuzu's face for her head sphere: the sphere's picture wraps once around it (longitude across,
-/// latitude down, the face in the middle), so features are placed by angle. Eyes open and closed are two
-/// pictures; blinking swaps them.
+/// Paints Yuzu's head picture (see <see cref="YuzuAtlas.Head"/>): on top the face for her head sphere, whose
+/// picture wraps once around it (longitude across, latitude down, the face in the middle), so features are
+/// placed by angle; below it the hair. Her eyes, cheeks and mouth are her portrait's, one picture per expression.
 /// </summary>
 internal static class YuzuFace
 {
-    const int W = 1024, H = 512;
+    public const int Width = 1024, Height = 512;
+    const int W = Width, H = Height;
     const float PxPerDegree = W / 360f;
 
-    static readonly Color Lash = Color.Hex("#3B2521");
     static readonly Color SkinShade = Color.Hex("#F2C6B4");
     static readonly Color FringeBrown = Color.Hex("#6E4129");
+    // Shared by every engine in the process, like her other pictures: each face is painted once, whichever asks first.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<YuzuExpression, Lazy<Material>> Materials = new();
 
-    static readonly Lazy<Material> OpenMaterial = new(() => Material(Paint(eyesOpen: true)));
-    static readonly Lazy<Material> ClosedMaterial = new(() => Material(Paint(eyesOpen: false)));
+    /// <summary>Eyes open, smiling: how she mostly looks.</summary>
+    public static Material Open => For(YuzuExpression.Smile);
+    /// <summary>Eyes softly shut: a blink, or asleep.</summary>
+    public static Material Closed => For(YuzuExpression.Asleep);
 
-    public static Material Open => OpenMaterial.Value;
-    public static Material Closed => ClosedMaterial.Value;
-
-    // A little glow of its own keeps her face bright and flat-lit, as drawn faces are, even from below.
-    static Material Material(Texture2D face) => new(face.Name) { MainTexture = face, EmissionColor = new Color(0.2f, 0.16f, 0.14f) };
+    /// <summary>Her head picture with that face, painted on first use.</summary>
+    public static Material For(YuzuExpression expression)
+    {
+        return Materials.GetOrAdd(expression, e => new Lazy<Material>(() =>
+        {
+            var t = Paint(e);
+            // A little glow of its own keeps her face bright and flat-lit, as drawn faces are, even from below.
+            return new Material(t.Name) { MainTexture = t, EmissionColor = new Color(0.2f, 0.16f, 0.14f) };
+        })).Value;
+    }
 
     /// <summary>Picture coordinates of a point on the sphere; longitude grows to the viewer's right.</summary>
     static Vector2 At(float longitude, float latitude) => new(W / 2f + longitude * PxPerDegree, H / 2f - latitude * PxPerDegree);
 
-    static Texture2D Paint(bool eyesOpen)
+    // What lies under her eyes and what lies over them are the same for every face: painted once.
+    static readonly Lazy<Texture2D> Under = new(() =>
     {
-        var p = new Painter(W, H, eyesOpen ? "yuzu face" : "yuzu face asleep").Fill(Palette.Skin);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var eye = At(side * 19.5f, -7f);
-            if (eyesOpen) OpenEye(p, eye, side);
-            else ClosedEye(p, eye, side);
-            Blush(p, At(side * 31f, -22f));
-        }
-        p.Circle(At(0, -16.5f), 2.2f, Color.Hex("#EBB3A0"));
-        Mouth(p, At(0, -28f));
+        var atlas = YuzuAtlas.Head;
+        var p = new Painter(atlas.Width, atlas.Height, "yuzu head under").Fill(Color.White);
+        p.Shape(_ => -1, Palette.Skin, atlas.Region(YuzuSurface.Face));
+        // Darker than her other hair: this picture glows a little, like the face.
+        YuzuFabrics.HairShine(p, atlas.Region(YuzuSurface.Hair), Color.Hex("#7F5035"), FringeBrown, Color.Hex("#5A3421"), Color.Hex("#A5744F"));
+        return p.Texture;
+    });
+
+    static readonly Lazy<Texture2D> Over = new(() =>
+    {
+        var p = new Painter(YuzuAtlas.Head.Width, YuzuAtlas.Head.Height, "yuzu head over");
         Fringe(p);
+        return p.Texture;
+    });
+
+    static Texture2D Paint(YuzuExpression expression)
+    {
+        var under = Under.Value;
+        var p = new Painter(new Texture2D(under.Width, under.Height, (byte[])under.Pixels.Clone()) { Name = "yuzu head " + expression.ToString().ToLowerInvariant() });
+        // The portrait's face at the scale of the sphere: its eyes sit a little below the middle.
+        YuzuFaces.Paint(p, At(0, -3f), expression);
+        p.Over(Over.Value);
         p.Texture.Apply();
         return p.Texture;
-    }
-
-    /// <summary><paramref name="side"/> is -1 for the eye on the viewer's left; x in the strokes below grows towards the eye's outer corner.</summary>
-    static void OpenEye(Painter p, Vector2 e, float side)
-    {
-        var whiteC = e + new Vector2(0, 3);
-        var whiteR = new Vector2(23, 31);
-        float White(Vector2 q) => Painter.EllipseDistance(q, whiteC, whiteR);
-        var area = new Rect(e.X - 40, e.Y - 40, 80, 80);
-        p.Shape(White, Color.Hex("#FFFDFB"), area);
-
-        var irisC = e + new Vector2(0, 5);
-        var irisR = new Vector2(18.5f, 28);
-        float Iris(Vector2 q) => MathF.Max(Painter.EllipseDistance(q, irisC, irisR), White(q));
-        Color IrisColor(Vector2 q)
-        {
-            float t = Mathf.Clamp01((q.Y - (irisC.Y - irisR.Y)) / (2 * irisR.Y));
-            return t < 0.5f
-                ? Color.Lerp(Color.Hex("#33201C"), Color.Hex("#5C3829"), t * 2)
-                : Color.Lerp(Color.Hex("#5C3829"), Color.Hex("#B0713F"), (t - 0.5f) * 2);
-        }
-        p.Shape(Iris, IrisColor, area);
-        p.Shape(q => MathF.Max(MathF.Abs(Painter.EllipseDistance(q, irisC, irisR) + 1.2f) - 1.2f, White(q)), Color.Hex("#2A1612"), area);
-        p.Shape(q => MathF.Max(Painter.EllipseDistance(q, e + new Vector2(0, 18), new Vector2(11, 7)), Iris(q)), Color.Hex("#E4A764").WithAlpha(0.6f), area);
-        p.Shape(q => MathF.Max(Painter.EllipseDistance(q, e + new Vector2(0, 4), new Vector2(8.5f, 14)), White(q)), Color.Hex("#24130F"), area);
-        // Both eyes catch the light from the same upper side.
-        p.Circle(e + new Vector2(-7, -9), 7.5f, Color.White);
-        p.Circle(e + new Vector2(7, 15), 3.2f, Color.White.WithAlpha(0.9f));
-
-        Vector2 L(float x, float y) => e + new Vector2(x * side, y);
-        p.Stroke(new[] { L(27, -10), L(21, -22), L(10, -29.5f), L(-3, -31), L(-15, -28), L(-23, -21) }, 5f, Lash);
-        p.Stroke(new[] { L(22, -21), L(12, -29.5f), L(2, -31.5f) }, 7f, Lash);
-        p.Stroke(new[] { L(26, -12), L(33, -18) }, 4f, Lash);
-        p.Stroke(new[] { L(8, 36), L(-6, 36.5f) }, 2.4f, Color.Hex("#C98A7E").WithAlpha(0.8f));
-    }
-
-    static void ClosedEye(Painter p, Vector2 e, float side)
-    {
-        Vector2 L(float x, float y) => e + new Vector2(x * side, y);
-        p.Stroke(new[] { L(25, 2), L(14, 10), L(0, 13), L(-13, 10), L(-22, 3) }, 6f, Lash);
-        p.Stroke(new[] { L(25, 2), L(31, 0) }, 3.5f, Lash);
-        p.Stroke(new[] { L(17, 9), L(20, 15) }, 2.6f, Lash);
-    }
-
-    static void Blush(Painter p, Vector2 c)
-    {
-        foreach (var (r, a) in new[] { (new Vector2(28, 14), 0.22f), (new Vector2(21, 10), 0.24f), (new Vector2(14, 7), 0.24f) })
-            p.Ellipse(c, r, Palette.Rose.WithAlpha(a));
-        for (int i = -1; i <= 1; i++)
-            p.Line(c + new Vector2(i * 8 + 3, -4), c + new Vector2(i * 8 - 2, 4), 2.2f, Color.Hex("#E98A9B").WithAlpha(0.75f));
-    }
-
-    static void Mouth(Painter p, Vector2 m)
-    {
-        float Open(Vector2 q) => MathF.Max(Painter.EllipseDistance(q, m, new Vector2(10, 8.5f)), m.Y - q.Y);
-        var area = new Rect(m.X - 16, m.Y - 8, 32, 20);
-        p.Shape(Open, Color.Hex("#C0545F"), area);
-        p.Shape(q => MathF.Max(Painter.EllipseDistance(q, m + new Vector2(0, 6), new Vector2(6, 3.5f)), Open(q)), Color.Hex("#F0939C"), area);
-        p.Stroke(new[] { m + new Vector2(-13, -3), m + new Vector2(-9, 0.5f), m + new Vector2(9, 0.5f), m + new Vector2(13, -3) }, 2.2f, Color.Hex("#9E4A4F"));
     }
 
     /// <summary>The fringe: pointed locks over the forehead, with a soft shadow on the skin beneath.</summary>

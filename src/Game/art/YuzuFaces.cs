@@ -6,8 +6,8 @@ namespace Velquist.Game.Art;
 /// <summary>Her eyes, brows, cheeks and mouth on the portrait, one way per expression; the rest of her stays the same.</summary>
 public static class YuzuFaces
 {
-    static readonly Color Eye = Color.Hex("#3B2A2E");
-    static readonly Color Iris = Color.Hex("#7A4E3E");
+    static readonly Color Eye = YuzuColours.Eye;
+    static readonly Color Iris = YuzuColours.Iris;
     static readonly Color Brow = Color.Hex("#6E4630").WithAlpha(0.7f);
     static readonly Color Mouth = Color.Hex("#B0616A");
     static readonly Color MouthInside = Color.Hex("#C9707A");
@@ -24,6 +24,10 @@ public static class YuzuFaces
                 case YuzuExpression.Laugh:
                     ClosedEye(p, e, up: true);
                     Brows(p, e, side, lift: -4, tilt: 0);
+                    break;
+                case YuzuExpression.Asleep:
+                    ClosedEye(p, e, up: false);
+                    Brows(p, e, side, lift: 0, tilt: 0);
                     break;
                 case YuzuExpression.Teary:
                     ClosedEye(p, e, up: false);

@@ -22,8 +22,6 @@ public static class YuzuJoints
     public const string ShinLeft = "shin_L";
     public const string LegRight = "leg_R";
     public const string ShinRight = "shin_R";
-    public const string FootLeft = "foot_L";
-    public const string FootRight = "foot_R";
 
     /// <summary>The joint of that name anywhere under the rig, or null.</summary>
     public static Transform? Find(Transform rig, string joint)

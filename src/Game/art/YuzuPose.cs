@@ -10,8 +10,8 @@ internal struct YuzuPose
 {
     public Vector3 HipsShift;
     public Vector3 Hips, Spine, Head, Ponytail;
-    public Vector3 ArmLeft, ForearmLeft, HandLeft, ArmRight, ForearmRight, HandRight;
-    public Vector3 LegLeft, ShinLeft, FootLeft, LegRight, ShinRight, FootRight;
+    public Vector3 ArmLeft, ForearmLeft, ArmRight, ForearmRight;
+    public Vector3 LegLeft, ShinLeft, LegRight, ShinRight;
     public float Breath;
     public bool EyesClosed;
 

@@ -98,7 +98,6 @@ public static class YuzuPoses
             ForearmLeft = YuzuPose.Limb(-1, 72, 0),
             ArmRight = YuzuPose.Limb(1, 36 + 6 * sin, 4 + 5 * cos, -42),
             ForearmRight = YuzuPose.Limb(1, 70 + 6 * cos, 0),
-            HandRight = new Vector3(-10, 0, 0),
         };
         Life(ref p, t);
         YuzuRig.Of(rig).Apply(p);
@@ -151,10 +150,9 @@ public static class YuzuPoses
             Ponytail = new Vector3(0, 0, -12 * step),
             ArmLeft = YuzuPose.Limb(-1, Lerp(25, 10, up), Lerp(swingL, 150 + 12 * wave, up)),
             ArmRight = YuzuPose.Limb(1, Lerp(25, 10, up), Lerp(swingR, 150 - 12 * wave, up)),
-            ForearmLeft = YuzuPose.Limb(-1, Lerp(70, 15, up), 0),
-            ForearmRight = YuzuPose.Limb(1, Lerp(70, 15, up), 0),
-            HandLeft = new Vector3(0, 0, -25 * wave * up),
-            HandRight = new Vector3(0, 0, -25 * wave * up),
+            // Overhead the forearms wave from the elbow.
+            ForearmLeft = YuzuPose.Limb(-1, Lerp(70, 15, up), 20 * wave * up),
+            ForearmRight = YuzuPose.Limb(1, Lerp(70, 15, up), -20 * wave * up),
             LegLeft = new Vector3(-25 * MathF.Max(0, -step), 0, -4 * MathF.Max(0, -step)),
             ShinLeft = new Vector3(45 * MathF.Max(0, -step), 0, 0),
             LegRight = new Vector3(-25 * MathF.Max(0, step), 0, 4 * MathF.Max(0, step)),
@@ -225,17 +223,20 @@ public static class YuzuPoses
         return phase < 0.13f || twice && phase is > 0.26f and < 0.38f;
     }
 
-    /// <summary>Bends both knees just enough that hips lowered by <paramref name="drop"/> leave the feet on the floor.</summary>
+    /// <summary>
+    /// Lowers her hips by <paramref name="drop"/> with her shins upright, so her feet stay flat: the knees go
+    /// forward as far as the hips go back.
+    /// </summary>
     static void Crouch(ref YuzuPose p, float drop)
     {
-        const float legLength = 0.52f;
-        float bend = MathF.Acos(Math.Clamp(1 - drop / legLength, -1, 1)) * Mathf.Rad2Deg;
-        p.LegLeft += new Vector3(-bend, 0, 0);
-        p.LegRight += new Vector3(-bend, 0, 0);
-        p.ShinLeft += new Vector3(2 * bend, 0, 0);
-        p.ShinRight += new Vector3(2 * bend, 0, 0);
-        p.FootLeft += new Vector3(-bend, 0, 0);
-        p.FootRight += new Vector3(-bend, 0, 0);
+        const float thigh = YuzuModel.ThighLength;
+        float bend = MathF.Acos(Math.Clamp(1 - drop / thigh, -1, 1));
+        float degrees = bend * Mathf.Rad2Deg;
+        p.LegLeft += new Vector3(-degrees, 0, 0);
+        p.LegRight += new Vector3(-degrees, 0, 0);
+        p.ShinLeft += new Vector3(degrees, 0, 0);
+        p.ShinRight += new Vector3(degrees, 0, 0);
+        p.HipsShift += new Vector3(0, 0, -thigh * MathF.Sin(bend));
     }
 
     static float Beats(float t) => Mod(t, DanceLoop) / Beat;

@@ -55,6 +55,9 @@ public static class GameConfig
     /// <summary>Throws when the file is no core document.</summary>
     internal static void Check(string corePath) => CoreElementOf(XmlSaveFormat.Load(corePath));
 
+    /// <summary>Throws when the document is no core document.</summary>
+    internal static void CheckLayout(XDocument core) => CoreElementOf(core);
+
     // The other saves come with the core document's set-up, but one that cannot be read must not stop them.
     static void PrepareCore()
     {
@@ -81,6 +84,25 @@ public static class GameConfig
         return core;
     }
 
-    static XElement CoreElementOf(XDocument core) =>
-        core.Element(CoreElement) ?? throw new XmlException($"{CoreFileName} has no <{CoreElement}> element");
+    /// <summary>Its keys are found at any depth, but a document far deeper than any the game writes is none of its own.</summary>
+    const int MaxCoreDepth = 16;
+
+    static XElement CoreElementOf(XDocument core)
+    {
+        var element = core.Element(CoreElement) ?? throw new XmlException($"{CoreFileName} has no <{CoreElement}> element");
+        if (DepthExceeds(element, MaxCoreDepth)) throw new UnfitSaveException($"{CoreFileName} is nested deeper than {MaxCoreDepth} levels");
+        return element;
+    }
+
+    static bool DepthExceeds(XElement top, int limit)
+    {
+        var pending = new Stack<(XElement Element, int Depth)>();
+        pending.Push((top, 1));
+        while (pending.TryPop(out var at))
+        {
+            if (at.Depth > limit) return true;
+            foreach (var child in at.Element.Elements()) pending.Push((child, at.Depth + 1));
+        }
+        return false;
+    }
 }

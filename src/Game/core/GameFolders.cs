@@ -35,7 +35,9 @@ internal static class GameFolders
     public static string SaveFile(string fileName)
     {
         var folder = PersistentData;
-        Directory.CreateDirectory(folder);
+        // A folder that cannot be made fails the save that follows, which tells the player.
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return folder + "/" + fileName;
     }
 }

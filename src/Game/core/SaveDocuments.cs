@@ -64,11 +64,11 @@ internal static class SaveDocuments
             var bytes = XmlSaveFormat.ToBytes(kept.Document);
             if (bytes.AsSpan().SequenceEqual(kept.Bytes)) return;
             // The file holds the kept bytes (just checked), so these differ from it.
-            try { XmlSaveFormat.Write(path, bytes, unlessHeld: false); }
-            catch
+            if (!XmlSaveFormat.Write(path, bytes, unlessHeld: false))
             {
+                // The file still holds what it held; the next read takes it from there.
                 Documents.Remove(path);
-                throw;
+                return;
             }
             kept.Bytes = bytes;
             kept.Canonical = true;
@@ -88,22 +88,21 @@ internal static class SaveDocuments
     /// <summary>The kept document when the file still holds its bytes, else the file parsed anew; null when there is no file.</summary>
     static Kept? Current(string path)
     {
-        SafeFileHandle handle;
-        try { handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete); }
-        catch (FileNotFoundException) { return Forget(path); }
-        catch (DirectoryNotFoundException) { return Forget(path); }
-        catch (UnauthorizedAccessException e)
+        SafeFileHandle? handle;
+        try { handle = SaveFile.OpenForReading(path); }
+        catch (Exception e) when (SaveRescue.IsUnreadable(e))
         {
             Forget(path);
             SaveRescue.Unreadable(path, e);
             throw;
         }
+        if (handle is null) return Forget(path);
         using (handle)
         {
             long length = RandomAccess.GetLength(handle);
             if (Documents.TryGetValue(path, out var kept) && kept.Bytes.Length == length && Holds(handle, kept.Bytes))
                 return kept;
-            var bytes = ReadAll(handle, length);
+            var bytes = SaveFile.Read(handle, length);
             var document = SaveEntries.Parse(bytes, path);
             if (Documents.Count >= MaxKept) Documents.Clear();
             return Documents[path] = new Kept(document, bytes, XmlSaveFormat.ToBytes(document).AsSpan().SequenceEqual(bytes));
@@ -121,29 +120,9 @@ internal static class SaveDocuments
         var buffer = ArrayPool<byte>.Shared.Rent(expected.Length + 1);
         try
         {
-            int n = ReadInto(handle, buffer);
+            int n = SaveFile.ReadInto(handle, buffer);
             return n == expected.Length && buffer.AsSpan(0, n).SequenceEqual(expected);
         }
         finally { ArrayPool<byte>.Shared.Return(buffer); }
-    }
-
-    static byte[] ReadAll(SafeFileHandle handle, long length)
-    {
-        var bytes = new byte[length];
-        int n = ReadInto(handle, bytes);
-        return n == bytes.Length ? bytes : bytes[..n];
-    }
-
-    // Reads from the start until the buffer is full or the file ends.
-    static int ReadInto(SafeFileHandle handle, byte[] buffer)
-    {
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
-            if (n == 0) break;
-            total += n;
-        }
-        return total;
     }
 }

@@ -58,21 +58,29 @@ internal static class SaveEntries
     /// <summary>Throws when the file is no save in this layout.</summary>
     public static void Check(string path) => EntriesOf(XmlSaveFormat.Load(path));
 
+    /// <summary>Throws when the document is no save in this layout.</summary>
+    public static void CheckLayout(XDocument document) => EntriesOf(document);
+
     /// <summary>A save file's bytes as a document; one that cannot be read is reported before the error goes on to the caller.</summary>
     public static XDocument Parse(byte[] bytes, string path) => SaveRescue.Parse(path, bytes, document => EntriesOf(document));
 
     static XElement NewEntry(string element, string attribute, string value) =>
         new(element, new XAttribute(attribute, value));
 
-    /// <summary>The <c>root</c> element, which must hold entries and nothing else.</summary>
+    /// <summary>The <c>root</c> element, which must hold entries and nothing else, each entry no element of its own.</summary>
     static XElement EntriesOf(XDocument document)
     {
         var root = document.Root;
         if (root is null || root.Name != RootName)
             throw new XmlException($"the document element is <{root?.Name}>, not <{RootName}>");
         foreach (var node in root.Nodes())
-            if (node is not XElement)
+        {
+            if (node is not XElement entry)
                 throw new XmlException($"<{RootName}> holds a {node.NodeType} among its entries");
+            // Deeper nesting is no layout of the store's, and each rewrite would indent it further.
+            if (entry.HasElements)
+                throw new UnfitSaveException($"the entry <{entry.Name}> holds elements, nested deeper than the layout's two levels");
+        }
         return root;
     }
 }

@@ -14,14 +14,24 @@ internal static class SaveFailureNotice
     static bool _watching { get => _watchingPerEngine.Value; set => _watchingPerEngine.Value = value; }
     static readonly ContextValue<bool> _toldPerEngine = new(default!);
     static bool _told { get => _toldPerEngine.Value; set => _toldPerEngine.Value = value; }
+    [ThreadStatic] static int _failures;
 
     /// <summary>From now on a failed save is told (a game session calls this once).</summary>
     public static void Watch() => _watching = true;
 
     public static void Saved() => _told = false;
 
+    /// <summary>Runs the writes; false when any of them failed (each failure was told as any other).</summary>
+    public static bool AllSaved(Action writes)
+    {
+        int before = _failures;
+        writes();
+        return _failures == before;
+    }
+
     public static void Failed(string path, Exception e)
     {
+        _failures++;
         if (!_watching || _told) return;
         _told = true;
         Debug.LogError($"saving {Path.GetFileName(path)} failed: {e.Message}");

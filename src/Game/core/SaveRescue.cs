@@ -34,14 +34,10 @@ internal static class SaveRescue
         _canTell = tellNow;
         var folder = GameFolders.PersistentData;
         if (!Directory.Exists(folder)) return;
+        SaveJournal.Replay();
         foreach (var path in Directory.EnumerateFileSystemEntries(folder).ToList())
         {
             if (!path.EndsWith(".xml", StringComparison.Ordinal)) continue;
-            if (Directory.Exists(path))
-            {
-                SetAside(path, "a folder stands in its place");
-                continue;
-            }
             try
             {
                 if (Path.GetFileName(path) == GameConfig.CoreFileName) GameConfig.Check(path);
@@ -89,7 +85,8 @@ internal static class SaveRescue
         var copy = FreeName(path + BrokenMark + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, copy);
+            // A link is moved itself, never what it leads to.
+            if (FileKinds.Of(path) == FileKind.Directory) Directory.Move(path, copy);
             else File.Move(path, copy);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -27,7 +27,8 @@ internal static class XmlSaveFormat
         Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
     };
 
-    public static XDocument Load(string path) => Parse(File.ReadAllBytes(path));
+    /// <summary>A save file as a document, opened as <see cref="SaveFile"/> allows.</summary>
+    public static XDocument Load(string path) => Parse(SaveFile.ReadAll(path));
 
     public static XDocument Parse(byte[] bytes)
     {
@@ -53,14 +54,15 @@ internal static class XmlSaveFormat
         return stream.ToArray();
     }
 
-    /// <summary>Saves the whole document; a failure goes on to the caller, and the player is told once.</summary>
-    public static void Save(XDocument document, string path) => Write(path, ToBytes(document), unlessHeld: true);
+    /// <summary>Saves the whole document; false when it could not be written (see <see cref="Write"/>).</summary>
+    public static bool Save(XDocument document, string path) => Write(path, ToBytes(document), unlessHeld: true);
 
     /// <summary>
-    /// Saves bytes made by <see cref="ToBytes"/>, unless <paramref name="unlessHeld"/> and the file holds
-    /// them already; a failure goes on to the caller, and the player is told once.
+    /// Saves bytes made by <see cref="ToBytes"/>, unless <paramref name="unlessHeld"/> and the file holds them
+    /// already. This is the one place that decides what a failed save does: the player is told once, the old
+    /// file stays whole and the game goes on (false), whoever asked for the save.
     /// </summary>
-    public static void Write(string path, byte[] bytes, bool unlessHeld)
+    public static bool Write(string path, byte[] bytes, bool unlessHeld)
     {
         bool written = true;
         try
@@ -71,9 +73,10 @@ internal static class XmlSaveFormat
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveFailureNotice.Failed(path, e);
-            throw;
+            return false;
         }
         // Only a write that reached the disk shows that saving works again.
         if (written) SaveFailureNotice.Saved();
+        return true;
     }
 }

@@ -22,7 +22,7 @@ public static class ZV_Log
         var folder = Path.Combine(GameFolders.PersistentData, "log");
         Directory.CreateDirectory(folder);
         var line = GameClock.Now.ToString("yyyy-MM-dd HH:mm:ss-ffff ", CultureInfo.InvariantCulture)
-                   + tag_type + " :" + SceneManager.ActiveScene.Name + "  " + msg + "\r\n";
+                   + LogText.Clean(tag_type + " :" + SceneManager.ActiveScene.Name + "  " + msg) + "\r\n";
         var bytes = Encoding.UTF8.GetBytes(line);
         lock (Lock_log)
         {

@@ -50,6 +50,7 @@ public sealed class BagScreen : Behaviour
         {
             slots[i].Owned.SetActive(owned[i]);
             slots[i].Missing.SetActive(!owned[i]);
+            slots[i].Gift.SetActive(owned[i] && GiftLedger.IsGiven(slots[i].Item, slots[i].Rarity));
         }
         return owned.Count(o => o);
     }

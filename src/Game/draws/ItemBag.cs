@@ -35,6 +35,9 @@ public static class ItemBag
     /// <summary>Marks an entered item owned.</summary>
     public static void Own(string item, DrawRarity rarity) => Config.更新配置项(rarity.BagKey(item), Owned, FileName);
 
+    /// <summary>The item owned, as an entry of a step that changes other saves too.</summary>
+    internal static SaveJournal.Entry OwnedEntry(string item, DrawRarity rarity) => new(FileName, rarity.BagKey(item), Owned);
+
     /// <summary>Whether the bag says the item is owned, without entering anything.</summary>
     public static bool Holds(string item, DrawRarity rarity) =>
         File.Exists(GameFolders.SaveFile(FileName)) && Config.读配置项(rarity.BagKey(item), FileName) is var v && v != ConfigXML.Missing && v != NotOwned;

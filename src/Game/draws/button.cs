@@ -187,11 +187,14 @@ public sealed class button : Behaviour
         var item = DrawRarity.ItemName(NewRandom.GetRandomInAB(1, rarity.ItemCount));
         string caption;
         bool owned;
+        SaveJournal.Entry? paid;
+        SaveJournal.Entry counter;
         try
         {
             caption = ItemCaptions.Read(rarity, item);
-            owned = fine_obj(item, rarity);
-            if (!owned) ItemBag.Own(item, rarity);
+            owned = ItemBag.Holds(item, rarity);
+            paid = lucksystem.CoinsAfterPaying(Price);
+            counter = lucksystem.CounterAfterDraw();
         }
         catch (Exception e) when (e is XmlException or IOException)
         {
@@ -205,7 +208,7 @@ public sealed class button : Behaviour
             return;
         }
         Debug.Log($"{item}   {owned}");
-        Settle();
+        Settle(item, rarity, owned, paid, counter);
         ShowCanvas?.SetActive(true);
         if (obj_title is not null) obj_title.Content = $"柚子帮你扭到了{rarity.Word}扭蛋！";
         if (obj_text is not null) obj_text.Content = caption;
@@ -214,12 +217,17 @@ public sealed class button : Behaviour
         F_camera();
     }
 
-    void Settle()
+    long Price => mode == 10 ? TenFoldPrice : SinglePrice;
+
+    /// <summary>The item into the bag, the single draw counted, the price paid: one step, which a crash leaves whole or undone.</summary>
+    void Settle(string item, DrawRarity rarity, bool owned, SaveJournal.Entry? paid, SaveJournal.Entry counter)
     {
-        if (mode == 1) lucksystem.rest_frequency(1);
-        long price = mode == 10 ? TenFoldPrice : SinglePrice;
-        if (!lucksystem.reduce_coin(price))
-            Debug.LogWarning($"the balance fell below {price} during the draw; the item stays in the bag");
+        var step = new List<SaveJournal.Entry>();
+        if (!owned) step.Add(ItemBag.OwnedEntry(item, rarity));
+        if (mode == 1) step.Add(counter);
+        if (paid is { } p) step.Add(p);
+        else Debug.LogWarning($"the balance fell below {Price} during the draw; the item stays in the bag");
+        SaveJournal.Apply(step);
     }
 
     /// <summary>Whether the item is owned, entering it in the bag when it is missing.</summary>

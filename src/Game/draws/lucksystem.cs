@@ -94,15 +94,30 @@ public sealed class lucksystem : Behaviour
         Add(SharedConfig, wantadd);
     }
 
-    static void Add(ConfigXML config, long wantadd)
+    static void Add(ConfigXML config, long wantadd) => Write(config, CoinKey, Sum(ReadLong(config, CoinKey), wantadd));
+
+    // A sum past the largest balance stays there instead of wrapping round to a debt.
+    static long Sum(long balance, long wantadd) =>
+        wantadd > 0 && balance > long.MaxValue - wantadd ? long.MaxValue
+        : wantadd < 0 && balance < long.MinValue - wantadd ? long.MinValue
+        : balance + wantadd;
+
+    /// <summary>The balance after adding, as an entry of a step that changes other saves too (a missing file is made first).</summary>
+    internal static SaveJournal.Entry CoinsAfterAdding(long wantadd)
     {
-        long balance = ReadLong(config, CoinKey);
-        // A sum past the largest balance stays there instead of wrapping round to a debt.
-        long sum = wantadd > 0 && balance > long.MaxValue - wantadd ? long.MaxValue
-            : wantadd < 0 && balance < long.MinValue - wantadd ? long.MinValue
-            : balance + wantadd;
-        Write(config, CoinKey, sum);
+        EnsureFile(SharedConfig);
+        return Entry(CoinKey, Sum(ReadLong(SharedConfig, CoinKey), wantadd));
     }
+
+    /// <summary>The balance after paying, as an entry of a step; null when the balance is short of the price.</summary>
+    internal static SaveJournal.Entry? CoinsAfterPaying(long price)
+    {
+        long balance = ReadLong(SharedConfig, CoinKey);
+        return balance < price ? null : Entry(CoinKey, balance - price);
+    }
+
+    /// <summary>The draw counter after a draw, as an entry of a step (a full cycle starts again at 0).</summary>
+    internal static SaveJournal.Entry CounterAfterDraw() => Entry(FrequencyKey, CounterAfter(1).After);
 
     public string find_coin() => _config.读配置项(CoinKey, FileName);
 
@@ -127,12 +142,19 @@ public sealed class lucksystem : Behaviour
 
     public static bool rest_frequency(int wantadd)
     {
-        var text = SharedConfig.读配置项(FrequencyKey, FileName);
-        long sum = (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0) + (long)wantadd;
-        bool full = sum >= Cycle;
-        Write(SharedConfig, FrequencyKey, full ? 0 : sum);
+        var (after, full) = CounterAfter(wantadd);
+        Write(SharedConfig, FrequencyKey, after);
         return full;
     }
+
+    static (long After, bool Full) CounterAfter(int wantadd)
+    {
+        var text = SharedConfig.读配置项(FrequencyKey, FileName);
+        long sum = (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0) + (long)wantadd;
+        return sum >= Cycle ? (0, true) : (sum, false);
+    }
+
+    static SaveJournal.Entry Entry(string key, long value) => new(FileName, key, value.ToString(CultureInfo.InvariantCulture));
 
     static long ReadLong(ConfigXML config, string key) =>
         long.TryParse(config.读配置项(key, FileName), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;

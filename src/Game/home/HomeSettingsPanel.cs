@@ -8,7 +8,8 @@ public sealed class HomeSettingsPanel : Behaviour
 {
     public const float SlideTime = 0.35f;
     public static readonly Vector2 OpenPosition = new(-40, 0);
-    public static readonly Vector2 ClosedPosition = new(760, 0);
+    // Far enough right that the preferences column on the panel's left leaves the screen too.
+    public static readonly Vector2 ClosedPosition = new(1420, 0);
 
     public RectTransform? Panel;
 
@@ -18,6 +19,8 @@ public sealed class HomeSettingsPanel : Behaviour
     {
         if (Panel is null) return;
         Panel.DOKill();
+        // Over the badges and the music corner, which its preferences column reaches.
+        Panel.SetAsLastSibling();
         Panel.GameObject.SetActive(true);
         Panel.DOAnchorPos(OpenPosition, SlideTime);
     }

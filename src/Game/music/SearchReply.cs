@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Music;
 
@@ -10,6 +11,9 @@ namespace Velquist.Game.Music;
 /// </summary>
 public static class SearchReply
 {
+    /// <summary>The search asks for 20 and the list shows 20.</summary>
+    public const int MaxResults = 20;
+
     public static List<MusicMessage> Read(string body)
     {
         JsonDocument doc;
@@ -29,7 +33,12 @@ public static class SearchReply
             var list = new List<MusicMessage>();
             if (!result.TryGetProperty("songs", out var songs) || songs.ValueKind == JsonValueKind.Null) return list;
             if (songs.ValueKind != JsonValueKind.Array) throw new FormatException("the search reply's songs are not a list");
-            foreach (var song in songs.EnumerateArray()) list.Add(Song(song));
+            foreach (var song in songs.EnumerateArray())
+            {
+                // The list shows no more; the rest of a longer reply is not even looked at.
+                if (list.Count == MaxResults) break;
+                list.Add(Song(song));
+            }
             return list;
         }
     }
@@ -43,6 +52,6 @@ public static class SearchReply
         if (!song.TryGetProperty("artists", out var artists) || artists.ValueKind != JsonValueKind.Array || artists.GetArrayLength() == 0
             || !artists[0].TryGetProperty("name", out var singer) || singer.ValueKind != JsonValueKind.String)
             throw new FormatException($"the song '{name.GetString()}' has no artist");
-        return new MusicMessage(name.GetString()!, singer.GetString()!, number.ToString(CultureInfo.InvariantCulture));
+        return new MusicMessage(ShownText.Cut(name.GetString()!), ShownText.Cut(singer.GetString()!), number.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http;
 using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Music;
 
@@ -32,32 +33,46 @@ public static class SongService
     /// <summary>The reply's body as text, whatever its status; a failed connection throws <see cref="HttpRequestException"/>.</summary>
     public static async Task<string> GetTextAnyStatus(string url)
     {
-        using var reply = await Send(Client, url);
-        return await reply.Content.ReadAsStringAsync();
+        using var reply = await Send(Client, url, headersOnly: true);
+        return await ReadText(reply);
     }
 
     /// <summary>The body of a successful reply; an error status or a failed connection throws <see cref="HttpRequestException"/>.</summary>
     public static async Task<string> GetText(string url)
     {
-        using var reply = await Send(Client, url);
+        using var reply = await Send(Client, url, headersOnly: true);
         reply.EnsureSuccessStatusCode();
-        return await reply.Content.ReadAsStringAsync();
+        return await ReadText(reply);
+    }
+
+    /// <summary>The body through the bound of search and lyric replies; a longer one, or one still coming at the time-out, is a failed request.</summary>
+    static async Task<string> ReadText(HttpResponseMessage reply)
+    {
+        try
+        {
+            return await BoundedReply.ReadText(reply.Content, BoundedReply.ContentBytes, Client.Timeout)
+                ?? throw new HttpRequestException($"the reply is larger than {BoundedReply.ContentBytes / 1024} KiB");
+        }
+        catch (Exception e) when (e is TaskCanceledException or IOException or InvalidOperationException or System.Text.DecoderFallbackException)
+        {
+            throw new HttpRequestException("the reply could not be read: " + e.Message, e);
+        }
     }
 
     /// <summary>The whole body of a successful reply as bytes.</summary>
     public static async Task<byte[]> GetBytes(string url)
     {
-        using var reply = await Send(AudioClient, url);
+        using var reply = await Send(AudioClient, url, headersOnly: false);
         reply.EnsureSuccessStatusCode();
         return await reply.Content.ReadAsByteArrayAsync();
     }
 
-    static async Task<HttpResponseMessage> Send(HttpClient client, string url)
+    static async Task<HttpResponseMessage> Send(HttpClient client, string url, bool headersOnly)
     {
         Debug.Log("song service: GET " + url);
         try
         {
-            return await client.GetAsync(url);
+            return headersOnly ? await BoundedReply.Get(client, url) : await client.GetAsync(url);
         }
         catch (TaskCanceledException e)
         {

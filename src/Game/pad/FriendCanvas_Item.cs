@@ -1,3 +1,4 @@
+using Velquist.Game.Core;
 using Velquist.Engine;
 
 namespace Velquist.Game.Pad;
@@ -11,6 +12,6 @@ public sealed class FriendCanvas_Item : Behaviour
 
     public void Init(string title)
     {
-        if (_Title is not null) _Title.Content = title;
+        if (_Title is not null) _Title.Content = ShownText.Cut(title);
     }
 }

@@ -23,12 +23,14 @@ public static class PadWeb
         if (ServiceAddress.RefusalOf(url, shown, "the pad's service") is { } refusal) return new Reply(false, refusal);
         try
         {
-            using var answer = await Client.GetAsync(url);
-            if (!answer.IsSuccessStatusCode) return new Reply(false, $"HTTP {(int)answer.StatusCode} {answer.ReasonPhrase} from {shown}");
-            return new Reply(true, await answer.Content.ReadAsStringAsync());
+            using var answer = await BoundedReply.Get(Client, url);
+            if (!answer.IsSuccessStatusCode) return new Reply(false, $"HTTP {(int)answer.StatusCode} {ShownText.Cut(answer.ReasonPhrase ?? "")} from {shown}");
+            return await BoundedReply.ReadText(answer.Content, BoundedReply.ContentBytes, RequestTimeout) is { } text
+                ? new Reply(true, text)
+                : new Reply(false, $"the reply from {shown} is larger than {BoundedReply.ContentBytes / 1024} KiB");
         }
         catch (TaskCanceledException) { return new Reply(false, $"no answer from {shown} within {RequestTimeout.TotalSeconds:0} s"); }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or DecoderFallbackException or IOException)
         {
             // The message may quote the address; only the shown form is logged.
             return new Reply(false, $"{shown}: {e.GetType().Name}");

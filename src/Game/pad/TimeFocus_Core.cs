@@ -84,6 +84,8 @@ public sealed class TimeFocus_Core : Behaviour
         if (windowsp is not null) UIAnimate.ToLeft(windowsp);
         StopCoroutine(_countdown);
         _countdown = null;
+        // A length past the dial never counted down: nothing was done.
+        FocusLog.Keep(resaultlove, resaultlove > Hour ? 0 : resaultlove - GameTime, finished: false);
         ShowIdle();
         State = GivenUp;
     }
@@ -127,6 +129,7 @@ public sealed class TimeFocus_Core : Behaviour
     {
         _countdown = null;
         LoveDegree.AddLoveValue(PointsFor(resaultlove));
+        FocusLog.Keep(resaultlove, resaultlove, finished: true);
         ShowIdle();
         if (gamepverCanvas is not null && choicetime is not null)
             gamepverCanvas.Transform.DOMoveY(choicetime.Transform.Position.Y, PanelRiseTime);

@@ -1,3 +1,4 @@
+using Velquist.Game.Core;
 using Velquist.Engine;
 
 namespace Velquist.Game.Pad;
@@ -38,9 +39,9 @@ public sealed class WeatherScreen : Behaviour
         if (weather is null) return;
         if (message is not null) message.Content = weather.problem ?? "";
         if (weather.problem is not null || weather.weatherData?.results is not [var first, ..]) return;
-        if (place is not null) place.Content = first.Place?.name ?? "";
-        if (sky is not null) sky.Content = first.now?.text ?? "";
-        if (temperature is not null) temperature.Content = (first.now?.temperature ?? "--") + "°C";
+        if (place is not null) place.Content = ShownText.Cut(first.Place?.name ?? "");
+        if (sky is not null) sky.Content = ShownText.Cut(first.now?.text ?? "");
+        if (temperature is not null) temperature.Content = ShownText.Cut(first.now?.temperature ?? "--") + "°C";
         if (icon is not null) icon.Sprite = Resources.Load<Sprite>(IconFolder + WeatherCodes.KindOf(first.now?.code));
     }
 }

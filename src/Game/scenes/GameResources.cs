@@ -21,5 +21,6 @@ public static class GameResources
         foreach (var sound in SoundBank.Entries) Resources.RegisterAudio(sound.Path, sound.Load);
         HomeResources.Register();
         QuitPrompt.Register();
+        SyncConflictPrompt.Register();
     }
 }

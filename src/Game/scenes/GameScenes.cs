@@ -17,6 +17,7 @@ public static class GameScenes
     {
         Velquist.Game.Core.SaveRescue.Watch();
         Velquist.Game.Core.SaveFailureNotice.Watch();
+        Scenes.Prefs.PreferenceRuntime.Install();
         GameResources.RegisterAll();
         StartPrefabs.Register();
         SceneManager.Register(SceneNumbers.Start, "start", StartScene.Build);

@@ -61,14 +61,20 @@ public static partial class AccountAPI
 
     /// <summary>
     /// Stores an account sign-in: the UID and Login "True" in the profile (each added or changed, so no entry
-    /// is lost or doubled), and the token in the credential store only; no token leaves no credential.
+    /// is lost or doubled), and the token in the credential store only; no token leaves no credential. False,
+    /// with nothing in the credential store, when the profile could not be saved.
     /// </summary>
-    public static void SaveSignIn(string uid, string? token)
+    public static bool SaveSignIn(string uid, string? token)
     {
-        GameConfig.SetValue(PlayerInformation.UID, uid, PlayerInformation.File);
-        GameConfig.SetValue(PlayerInformation.Login, "True", PlayerInformation.File);
+        if (!SaveFailureNotice.AllSaved(() =>
+            {
+                GameConfig.SetValue(PlayerInformation.UID, uid, PlayerInformation.File);
+                GameConfig.SetValue(PlayerInformation.Login, "True", PlayerInformation.File);
+            }))
+            return false;
         if (string.IsNullOrEmpty(token)) CredentialStore.Remove(PlayerInformation.TokenKey);
         else CredentialStore.Set(PlayerInformation.TokenKey, token);
+        return true;
     }
 
     /// <summary>The start screen after an account sign-in: both sign-in buttons hidden (as after a local one), start and sign-out shown, the label refreshed.</summary>

@@ -72,10 +72,15 @@ public sealed class LoginUI : Behaviour
             new PopNewMessage(Unreachable);
             return;
         }
-        try { AccountAPI.SaveSignIn(uid, reply["token"]); }
+        bool stored;
+        try { stored = AccountAPI.SaveSignIn(uid, reply["token"]); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Xml.XmlException)
         {
             Debug.LogError("login: the sign-in could not be stored: " + e.Message);
+            stored = false;
+        }
+        if (!stored)
+        {
             new PopNewMessage(NotStored);
             return;
         }

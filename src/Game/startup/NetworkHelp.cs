@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net.Http;
 using System.Text;
 using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Startup;
 
@@ -17,7 +18,7 @@ public static class NetworkHelp
     public const string DataProcessingError = "DataProcessingError";
 
     /// <summary>No account reply is anywhere near this; a larger one is refused as a failed reply.</summary>
-    public const int MaxReplyBytes = 64 * 1024;
+    public const int MaxReplyBytes = BoundedReply.AccountBytes;
 
     /// <summary>A dead server ends in the failure path instead of a screen that waits for ever.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
@@ -44,7 +45,7 @@ public static class NetworkHelp
         if (AccountService.RefusalOf(address) is { } refusal) return (refusal, false);
         try
         {
-            using var reply = await Client.GetAsync(address);
+            using var reply = await BoundedReply.Get(Client, address);
             if (!reply.IsSuccessStatusCode) return ($"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}", true);
             return (await ReadBounded(reply.Content) ?? $"the reply is larger than {MaxReplyBytes / 1024} KiB", true);
         }
@@ -67,7 +68,7 @@ public static class NetworkHelp
         }
         using var form = new FormUrlEncodedContent(Present(queryParams));
         HttpResponseMessage reply;
-        try { reply = await Client.PostAsync(url, form); }
+        try { reply = await Client.SendAsync(new HttpRequestMessage(HttpMethod.Post, url) { Content = form }, HttpCompletionOption.ResponseHeadersRead); }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { return ConnectionError; }
         using (reply)
         {
@@ -80,16 +81,8 @@ public static class NetworkHelp
         }
     }
 
-    /// <summary>The body as UTF-8 text, or null when it is over <see cref="MaxReplyBytes"/>; it is never read further than that.</summary>
-    static async Task<string?> ReadBounded(HttpContent content)
-    {
-        if (content.Headers.ContentLength > MaxReplyBytes) return null;
-        await using var stream = await content.ReadAsStreamAsync();
-        var buffer = new byte[MaxReplyBytes + 1];
-        int filled = 0, n;
-        while (filled < buffer.Length && (n = await stream.ReadAsync(buffer.AsMemory(filled))) > 0) filled += n;
-        return filled > MaxReplyBytes ? null : Encoding.UTF8.GetString(buffer, 0, filled);
-    }
+    /// <summary>The body as text, or null when it is over <see cref="MaxReplyBytes"/>; it is never read further than that.</summary>
+    static Task<string?> ReadBounded(HttpContent content) => BoundedReply.ReadText(content, MaxReplyBytes, RequestTimeout);
 
     /// <summary>The address with "name=value" pairs of the present values, escaped, joined by "&amp;".</summary>
     public static string WithQuery(string url, IEnumerable<KeyValuePair<string, object?>>? queryParams)

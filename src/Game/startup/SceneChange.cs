@@ -11,13 +11,13 @@ public static class SceneChange
 {
     public const string LoadingOverlay = "Prefabs/UI/LoadingEvent";
 
-    public static void Load(int scene) => SceneManager.LoadSceneAsync(scene);
+    public static SceneLoadOperation Load(int scene) => SceneManager.LoadSceneAsync(scene);
 
     /// <summary>Behind a copy of "Prefabs/UI/LoadingEvent".</summary>
-    public static void LoadBehindOverlay(int scene)
+    public static SceneLoadOperation LoadBehindOverlay(int scene)
     {
         if (Resources.Load<GameObject>(LoadingOverlay) is { } overlay) EngineObject.Instantiate(overlay);
-        Load(scene);
+        return Load(scene);
     }
 
     /// <summary>Behind an overlay object of the current scene, activated first.</summary>

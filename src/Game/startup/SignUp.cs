@@ -49,7 +49,11 @@ public sealed class SignUp : Behaviour
             {
                 var uid = reply["UID"] ?? "";
                 if (AccountAPI.SignInRefusal(uid, reply["token"]) is { } refusal) throw new FormatException("注册服务的回复无法识别：" + refusal);
-                AccountAPI.SaveSignIn(uid, reply["token"]);
+                if (!AccountAPI.SaveSignIn(uid, reply["token"]))
+                {
+                    new PopNewMessage(LoginUI.NotStored);
+                    return;
+                }
                 new PopNewMessage("欢迎: " + uid);
                 AccountAPI.ShowSignedIn();
                 Transform.Parent?.Parent?.Parent?.GameObject.SetActive(false);

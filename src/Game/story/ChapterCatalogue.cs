@@ -45,6 +45,10 @@ public static class ChapterCatalogue
         ("奶茶篇", "plot/1-9"), ("祭奠篇上", "plot/1-10"), ("祭奠篇下", "plot/1-11"), ("羁绊篇", "plot/1-12"),
     ];
 
+    /// <summary>A chapter's title in the main row or the side row; empty for a number neither has.</summary>
+    public static string TitleOf(int number, bool side) =>
+        (side ? Side : Main).FirstOrDefault(c => c.Number == number)?.Title ?? "";
+
     /// <summary>Every cover picture path the rows use.</summary>
     public static IEnumerable<string> Covers => Main.Concat(Side).Select(c => c.Cover).Distinct();
 }

@@ -29,18 +29,29 @@ public static class ChapterPrize
 
     public static bool IsFinished(int chapter) => GameConfig.GetValue(Key(chapter), DoneFile) == Done;
 
-    /// <summary>Pays the prize unless the chapter was finished before; true when it paid.</summary>
+    /// <summary>
+    /// Pays the prize unless the chapter was finished before; true when it paid. Coins, affection and the done mark
+    /// are one step: a crash leaves all of them or none.
+    /// </summary>
     public static bool PayOnFirstFinish(int chapter)
     {
         if (IsFinished(chapter)) return false;
-        GameConfig.SetValue(Key(chapter), Done, DoneFile);
+        var (diamonds, love) = Amounts(chapter);
+        Debug.Log($"{diamonds} {love}");
+        var step = new List<SaveJournal.Entry> { new(DoneFile, Key(chapter), Done) };
+        if (diamonds > 0) step.Add(lucksystem.CoinsAfterAdding(diamonds));
+        if (love > 0) step.AddRange(LoveDegree.AddLoveValueStep(love));
+        SaveJournal.Apply(step);
+        return true;
+    }
+
+    /// <summary>The diamonds (paid as coins) and affection points of a chapter's prize; 0 for what it lacks or cannot be read.</summary>
+    public static (long Diamonds, int Love) Amounts(int chapter)
+    {
         var pieces = Read(chapter).Split('|');
         long diamonds = long.TryParse(pieces[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 0;
         double affection = pieces.Length > 1 && double.TryParse(pieces[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var a) ? a : 0;
-        Debug.Log($"{pieces[0]} {(pieces.Length > 1 ? pieces[1] : "")}");
-        if (diamonds > 0) lucksystem.AddCoins(diamonds);
-        if (affection > 0) LoveDegree.AddLoveValue((int)Math.Round(affection));
-        return true;
+        return (Math.Max(0, diamonds), Math.Max(0, (int)Math.Round(affection)));
     }
 
     static string Key(int chapter) => "plot" + chapter.ToString(CultureInfo.InvariantCulture);

@@ -10,6 +10,18 @@ namespace Velquist.Game.Story;
 /// </summary>
 public static class ChapterUnlock
 {
+    // The main chapter whose lock this visit's end opened, for the map to open its card where it is seen.
+    static readonly ContextValue<string?> _justOpenedPerEngine = new(default!);
+    static string? _justOpened { get => _justOpenedPerEngine.Value; set => _justOpenedPerEngine.Value = value; }
+
+    /// <summary>Whether this chapter is the one just unlocked; asking forgets it.</summary>
+    public static bool TakeJustOpened(int chapter)
+    {
+        if (_justOpened != "plot" + chapter.ToString(CultureInfo.InvariantCulture)) return false;
+        _justOpened = null;
+        return true;
+    }
+
     public static void OpenNext(int chapter)
     {
         if (Next(chapter) is { } next) Unlock("plot" + next);
@@ -43,9 +55,16 @@ public static class ChapterUnlock
         switch (config.读配置项(key, PlotCore.LockFile))
         {
             // Through the insert-or-update write, so that an unlock is kept even when the file has gone missing.
-            case ConfigXML.Missing: GameConfig.SetValue(key, "True", PlotCore.LockFile); break;
+            case ConfigXML.Missing:
+                GameConfig.SetValue(key, "True", PlotCore.LockFile);
+                _justOpened = key;
+                break;
+            case "True": config.更新配置项(key, "True", PlotCore.LockFile); break;
             // The side row writes its locks in lower case on the same keys; a lock it wrote is still a lock to open.
-            case "False" or "True" or "false": config.更新配置项(key, "True", PlotCore.LockFile); break;
+            case "False" or "false":
+                config.更新配置项(key, "True", PlotCore.LockFile);
+                _justOpened = key;
+                break;
             default: new PopNewMessage(PlotCore.NotAllowed); break;
         }
     }

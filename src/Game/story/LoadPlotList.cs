@@ -14,6 +14,8 @@ public sealed class LoadPlotList : Behaviour
     public GameObject? PlotSelect;
     /// <summary>Reference units from one card's left edge to the next one's.</summary>
     public float Spacing = 290;
+    /// <summary>Room before the first card, so that its rim and shadow are not cut at the row's edge.</summary>
+    public float Margin;
 
     readonly ConfigXML _config = new();
 
@@ -29,7 +31,7 @@ public sealed class LoadPlotList : Behaviour
         var card = Instantiate(PlotSelect, content);
         card.Name = EntryNumber.NameOf(chapter.Number);
         card.SetActive(true);
-        ((RectTransform)card.Transform).AnchoredPosition = new System.Numerics.Vector2(Spacing * (chapter.Number - 1), 0);
+        ((RectTransform)card.Transform).AnchoredPosition = new System.Numerics.Vector2(Margin + Spacing * (chapter.Number - 1), 0);
         if (card.GetComponentInChildren<Text>() is { } title) title.Content = chapter.Title;
         if (card.Transform.Find("plotphoto")?.GetComponent<Image>() is { } photo) photo.Sprite = cover;
         var key = "plot" + chapter.Number;
@@ -37,7 +39,8 @@ public sealed class LoadPlotList : Behaviour
         {
             var stored = _config.读配置项(key, PlotCore.LockFile);
             Debug.Log(stored);
-            if (stored == "True") CardLook.Unlock(card);
+            if (stored == "True" && ChapterUnlock.TakeJustOpened(chapter.Number)) card.AddComponent<CardOpening>();
+            else if (stored == "True") CardLook.Unlock(card);
         }
         else if (chapter.Number == 1)
         {

@@ -12,7 +12,7 @@ namespace Velquist.Game.Story;
 /// offers choices with their temporary branches, whitens the screen for events, saves the position after
 /// every entry and, at the end, unlocks the next chapter, pays the first finish's prize and goes back to the map.
 /// </summary>
-public sealed class PlotCore : Behaviour
+public sealed class PlotCore : Behaviour, IReadAlong
 {
     public const string ScriptPath = "TextAsset/Plot/MainPlotTXT/plotall{0}";
     public const string ProgressFile = "config_PlotProgress.xml";
@@ -27,7 +27,7 @@ public sealed class PlotCore : Behaviour
     public const string NotAllowed = "Error:The plot is not allowed";
     public const int Value_Default_width_choie = 130;
     public const float ChoiceHeight = 48.5244f;
-    public const float SecondsPerUnit = 0.07f, WhiteSeconds = 1f, ReturnSeconds = 1f;
+    public const float WhiteSeconds = 1f, ReturnSeconds = 1f;
     public const int StoryMapScene = 2;
 
     public sealed class Struct_PlotMessage
@@ -76,14 +76,16 @@ public sealed class PlotCore : Behaviour
     public Image? F_Skin_Back;
     public Image? F_Skin_Character;
     public Text? F_text;
-    public Button? F_Choice1;
-    public Button? F_Choice2;
+    /// <summary>The two choice buttons.</summary>
+    public ChoicePair? F_Choices;
     public Image? F_dialog_white;
     public GameObject? F_Left_dialog_name;
     public GameObject? F_right_dialog_name;
     public AudioSource? F_AudioSource;
     /// <summary>The small arrow that says a line is done and a tap goes on.</summary>
     public GameObject? F_next_arrow;
+    /// <summary>The card shown at the chapter's end, before the white and the map.</summary>
+    public ChapterEndCard? F_EndCard;
 
     Tween? _typing;
     int _ending;
@@ -241,7 +243,7 @@ public sealed class PlotCore : Behaviour
         if (F_text is null) return;
         F_text.Content = "";
         F_text.RichText = true;
-        _typing = F_text.DOText(_txt, SecondsPerUnit * _txt.Length).OnComplete(_overtxt);
+        _typing = F_text.DOText(_txt, Prefs.StoryReading.SecondsPerCharacter * _txt.Length).OnComplete(_overtxt);
     }
 
     public void ChangeImage_character_Txt(string name)
@@ -303,16 +305,8 @@ public sealed class PlotCore : Behaviour
             StartCoroutine(SaveProgress());
             return;
         }
-        Offer(F_Choice1, following.choice[1]);
-        if (following.choice.Count >= 3) Offer(F_Choice2, following.choice[2]);
-    }
-
-    static void Offer(Button? button, string label)
-    {
-        if (button is null) return;
-        button.GameObject.SetActive(true);
-        if (button.GetComponentInChildren<Text>() is { } text) text.Content = label;
-        ((RectTransform)button.Transform).SizeDelta = ChoiceSize(label);
+        var second = following.choice.Count >= 3 ? following.choice[2] : null;
+        F_Choices?.Offer(following.choice[1], ChoiceSize(following.choice[1]).X, second, second is null ? 0 : ChoiceSize(second).X);
     }
 
     /// <summary>A choice button's size for its label: 15 units wider for every two UTF-16 units past 11.</summary>
@@ -351,8 +345,7 @@ public sealed class PlotCore : Behaviour
                 {
                     _TemporaryBranchInfo.IsTemporaryBranch = false;
                     CoreIndex = PlotScript.ParseNumber(items[3]);
-                    // The answer is given: the buttons go and the next tap shows the entry at End.
-                    HideChoices();
+                    // The answer stays up, marked, until the next tap shows the entry at End.
                     F_next_arrow?.SetActive(true);
                 }
                 else
@@ -374,11 +367,7 @@ public sealed class PlotCore : Behaviour
         if (_Immediately) NextPlotScene();
     }
 
-    void HideChoices()
-    {
-        F_Choice1?.GameObject.SetActive(false);
-        F_Choice2?.GameObject.SetActive(false);
-    }
+    void HideChoices() => F_Choices?.Hide();
 
     public void ShowWhiteWait()
     {
@@ -405,7 +394,18 @@ public sealed class PlotCore : Behaviour
         Core_statenext = false;
         configxml.更新配置项(Key, "0", ProgressFile);
         ChapterUnlock.OpenNext(Chapter);
-        ChapterPrize.PayOnFirstFinish(Chapter);
+        bool paid = ChapterPrize.PayOnFirstFinish(Chapter);
+        if (F_EndCard is null)
+        {
+            LeaveForMap();
+            return;
+        }
+        var (diamonds, love) = ChapterPrize.Amounts(Chapter);
+        F_EndCard.Show(ChapterCatalogue.TitleOf(Chapter, side: false), diamonds, love, paid, LeaveForMap);
+    }
+
+    void LeaveForMap()
+    {
         ShowWhiteWait();
         StartCoroutine(ReturnToMap());
     }
@@ -415,6 +415,11 @@ public sealed class PlotCore : Behaviour
         yield return new WaitForSeconds(ReturnSeconds);
         SceneChange.Load(StoryMapScene);
     }
+
+    bool IReadAlong.AwaitingTap => Core_statenext && !IsTyping && _PlotHistory.Count > 0;
+    int IReadAlong.Position => CoreIndex;
+    int IReadAlong.LineLength => _PlotHistory.Count > 0 ? _PlotHistory[^1]._Text.Length : 0;
+    void IReadAlong.GoOn() => NextPlotScene();
 
     /// <summary>Finishes the line being typed at once (a held Ctrl over lines already read).</summary>
     public void CompleteTyping() => _typing?.Complete();

@@ -2,21 +2,34 @@ using Velquist.Engine;
 
 namespace Velquist.Game.Story;
 
-/// <summary>The plot scene's keys: Enter and Space advance like a tap; a held Ctrl runs through lines already read.</summary>
+/// <summary>
+/// The plot scene's keys: Enter and Space advance like a tap, unless the choice buttons wait for an answer
+/// (then the keys pick); in a main chapter a held Ctrl runs through lines already read.
+/// </summary>
 public sealed class PlotKeys : Behaviour
 {
     /// <summary>Seconds between two skipped lines, so that a skip can still be seen.</summary>
     public const float SkipStep = 0.08f;
 
+    /// <summary>The main chapter's player, which a held Ctrl skips through; none in a side story.</summary>
     public PlotCore? core;
     public PlotBacklog? backlog;
+    public ChoicePair? choices;
+    /// <summary>What a tap does in this scene's player.</summary>
+    public Action? advance;
 
     float _sinceSkip;
 
     protected override void Update()
     {
-        if (core is null || backlog is { IsOpen: true }) return;
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) core.NextPlotScene();
+        if (backlog is { IsOpen: true }) return;
+        if (choices is { IsOffering: true })
+        {
+            choices.ReadKeys();
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) advance?.Invoke();
+        if (core is null) return;
         if (!Input.GetKey(KeyCode.LeftControl) && !Input.GetKey(KeyCode.RightControl))
         {
             _sinceSkip = SkipStep;

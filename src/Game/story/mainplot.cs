@@ -11,13 +11,13 @@ namespace Velquist.Game.Story;
 /// go on, whitens the screen after a white-screen entry, colours the text by speaker and, at the end,
 /// marks the chapter finished (paying its prize the first time), unlocks the next one and goes back to the story map.
 /// </summary>
-public sealed class mainplot : Behaviour
+public sealed class mainplot : Behaviour, IReadAlong
 #pragma warning restore CS8981
 {
     public const int Slots = 500, MaxEntries = 100;
     public const string HerLabel = "岚川柚子:", MyLabel = "我:";
     public const string ProcessingFile = "plotprocessing.xml";
-    public const float SecondsPerUnit = 0.07f, WhiteSeconds = 2f, ReturnPause = 0.01f;
+    public const float WhiteSeconds = 2f, ReturnPause = 0.01f;
     public const float ChoiceWidth = 133.0383f, ChoiceHeight = 48.5244f;
     public static readonly Color CompanionColour = new(142 / 255f, 114 / 255f, 106 / 255f, 1);
     public static readonly Color NarrationColour = new(0, 0, 1, 1);
@@ -44,15 +44,22 @@ public sealed class mainplot : Behaviour
     public GameObject? txtdialog;
     public GameObject? dialog_kiravelchan;
     public GameObject? dialog_me;
-    public GameObject? obj_choice1;
-    public GameObject? obj_choice2;
+    public ChoicePair? choices;
     public Image? whitemask;
+    /// <summary>The small arrow that says a line is done and a tap goes on.</summary>
+    public GameObject? arrow;
+    /// <summary>The card shown at the story's end, before the white and the map.</summary>
+    public ChapterEndCard? endCard;
     public GameObject? dialog;
 
     public Tween? twe, dialoh_white, event_txt;
     readonly ConfigXML _config = new();
 
-    protected override void Awake() => move = false;
+    protected override void Awake()
+    {
+        move = false;
+        PlotCore._PlotHistory.Clear();
+    }
 
     public void loadTemplate(string file)
     {
@@ -79,14 +86,14 @@ public sealed class mainplot : Behaviour
     public void choiceon()
     {
         move = true;
-        obj_choice1?.SetActive(false);
-        obj_choice2?.SetActive(false);
+        choices?.Hide();
         Show(nowindex, CompanionColour);
     }
 
     void Show(int k, Color colour)
     {
         move = false;
+        arrow?.SetActive(false);
         Debug.Log((event_txt is { IsActive: true }).ToString());
         switch (nowcharacter[k])
         {
@@ -99,13 +106,21 @@ public sealed class mainplot : Behaviour
         {
             text.Content = "";
             text.RichText = true;
-            event_txt = text.DOText(nowtext[k], SecondsPerUnit * nowtext[k].Length).OnComplete(EndOfTyping);
+            event_txt = text.DOText(nowtext[k], Prefs.StoryReading.SecondsPerCharacter * nowtext[k].Length).OnComplete(EndOfTyping);
             text.Color = colour;
         }
         SetPicture(background, nowbackground[k]);
         SetPicture(character, nowcharacterbackground[k]);
+        var line = new PlotCore.PlotHistory();
+        line.SetNewPlot(nowcharacter[k] switch { HerLabel => PlotCore.HerName, MyLabel => PlotCore.MyName, _ => "" }, nowtext[k]);
+        PlotCore._PlotHistory.Add(line);
         nowindex++;
     }
+
+    bool IReadAlong.AwaitingTap => move && nowindex > 0 && event_txt is not { IsActive: true };
+    int IReadAlong.Position => nowindex;
+    int IReadAlong.LineLength => nowindex > 0 ? nowtext[nowindex - 1].Length : 0;
+    void IReadAlong.GoOn() => touchplot();
 
     static void SetPicture(Image? image, string path)
     {
@@ -117,29 +132,28 @@ public sealed class mainplot : Behaviour
         int k = nowindex - 1;
         switch (int_seechoice[k])
         {
-            case 0: move = true; break;
+            case 0:
+                move = true;
+                arrow?.SetActive(true);
+                break;
             case 1:
                 Debug.Log("1个选项");
-                Offer(obj_choice1, choice1[k], null);
+                Offer(choice1[k], null);
                 break;
             default:
                 Debug.Log("2个选项");
-                var first = Offer(obj_choice1, choice1[k], null);
-                Offer(obj_choice2, choice2[k], first);
+                Offer(choice1[k], choice2[k]);
                 break;
         }
     }
 
-    /// <summary>Shows an option button labelled and sized for its label; returns the size it was given.</summary>
-    Vector2 Offer(GameObject? button, string label, Vector2? from)
+    /// <summary>Offers the options, the second sized on from the first as long labels ask.</summary>
+    void Offer(string label1, string? label2)
     {
-        if (button is null) return default;
-        button.SetActive(true);
-        if (button.GetComponentInChildren<Text>() is { } text) text.Content = label;
-        var rt = (RectTransform)button.Transform;
-        var start = from ?? ((RectTransform?)obj_choice1?.Transform)?.SizeDelta ?? rt.SizeDelta;
-        rt.SizeDelta = OptionSize(start, label.Length);
-        return rt.SizeDelta;
+        if (choices is null) return;
+        var first = OptionSize(((RectTransform)choices.First.Transform).SizeDelta, label1.Length);
+        var second = label2 is null ? first : OptionSize(first, label2.Length);
+        choices.Offer(label1, first.X, label2, second.X);
     }
 
     /// <summary>Long labels (15 units or more) widen the button by 7 for every two units; shorter ones reset it.</summary>
@@ -177,12 +191,21 @@ public sealed class mainplot : Behaviour
     {
         // The side stories follow on from one another as the main story does: the detail entry names the next.
         ChapterUnlock.OpenNext(plotindex);
-        if (ChapterPrize.PayOnFirstFinish(plotindex)) Debug.Log(ChapterPrize.Read(plotindex).Replace('|', ' '));
+        bool paid = ChapterPrize.PayOnFirstFinish(plotindex);
+        if (paid) Debug.Log(ChapterPrize.Read(plotindex).Replace('|', ' '));
         Debug.Log("对话到这里就结束了");
         Debug.Log("plot" + (plotindex + 1));
         _config.更新配置项("plotall" + plotindex, "0", ProcessingFile);
-        Whiten(() => Invoke(() => SceneChange.Load(PlotCore.StoryMapScene), ReturnPause));
+        if (endCard is null)
+        {
+            LeaveForMap();
+            return;
+        }
+        var (diamonds, love) = ChapterPrize.Amounts(plotindex);
+        endCard.Show(ChapterCatalogue.TitleOf(plotindex, side: true), diamonds, love, paid, LeaveForMap);
     }
+
+    void LeaveForMap() => Whiten(() => Invoke(() => SceneChange.Load(PlotCore.StoryMapScene), ReturnPause));
 
     void Whiten(Action then)
     {

@@ -6,8 +6,9 @@ using Velquist.Game.Startup;
 namespace Velquist.Game.Sync;
 
 /// <summary>
-/// The sync button: the server's copy of the saves replaces the local ones when it has one, else the local
-/// saves become its copy. Beside the button, the archive's size.
+/// The sync button. The server's copy replaces the local saves only when they are what last synced here, the
+/// local saves become its copy only when it is (or it has none), and when both changed the player chooses; a
+/// restore takes effect at once, with the saves it replaced kept in backups/. Beside the button, the archive's size.
 /// </summary>
 public sealed class Button_SynchronizeGameData : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class Button_SynchronizeGameData : Behaviour
     public const string Synchronized = "同步成功";
     public const string BrokenOff = "同步失败，请稍后重试";
     public const string UnreadableCopy = "云端的存档读不出来，本地存档没有改动";
+    public const string NotReplaced = "云端的存档没能写进这台电脑，本地存档还是原来的";
+    public const string Uploaded = "这台电脑的存档已经传到云端啦";
 
     public const string SignInFirst = "登录账号后就能同步存档啦";
 
@@ -64,11 +67,10 @@ public sealed class Button_SynchronizeGameData : Behaviour
             switch (await SynchronizeGameData.DownloadGameDataAsync(StoredUid(), DataPath))
             {
                 case DownloadResult.Received:
-                    new PopNewMessage(SynchronizeGameData.UpdateGameData(DataPath) ? Synchronized : UnreadableCopy);
+                    await Settle(waiting);
                     break;
                 case DownloadResult.Nothing:
-                    SynchronizeGameData.CompressGameData();
-                    if (!await SynchronizeGameData.SendGameDataAsync(StoredUid(), DataPath)) new PopNewMessage(BrokenOff);
+                    await Upload();
                     break;
                 default:
                     new PopNewMessage(BrokenOff);
@@ -84,6 +86,70 @@ public sealed class Button_SynchronizeGameData : Behaviour
             if (waiting is not null && waiting._GameObjectLoading) waiting.KillLoading();
             if (F_Size) ShowSize();
         }
+    }
+
+    // The server sent a copy: what happens to it depends on which side changed since the copy last synced here.
+    async Task Settle(ShowLoading waiting)
+    {
+        if (SynchronizeGameData.ReadCopy(DataPath) is not { } copy)
+        {
+            new PopNewMessage(UnreadableCopy);
+            return;
+        }
+        var server = SaveSetHash.Of(copy);
+        switch (SyncState.StepFor(SyncState.Read(), SaveSetHash.OfFolder(GameFolders.PersistentData), server))
+        {
+            case SyncStep.InStep:
+                new SyncState(server, GameClock.Now).Write();
+                new PopNewMessage(Synchronized);
+                break;
+            case SyncStep.Restore:
+                Restore(copy, server);
+                break;
+            case SyncStep.Upload:
+                await Upload();
+                break;
+            default:
+                waiting.KillLoading();
+                var local = SyncSide.Of(SaveArchive.Current(GameFolders.PersistentData));
+                switch (await SyncConflictDialog.Show(SyncSide.Of(copy), local).Choice)
+                {
+                    case SyncChoice.Cloud:
+                        Restore(copy, server);
+                        break;
+                    case SyncChoice.Local:
+                        waiting.ReShowLoading();
+                        waiting.SetTitle("正在同步");
+                        await Upload();
+                        break;
+                }
+                break;
+        }
+    }
+
+    static void Restore(IReadOnlyList<SaveArchive.Entry> copy, string hash)
+    {
+        if (!SaveRestore.Replace(copy))
+        {
+            new PopNewMessage(NotReplaced);
+            return;
+        }
+        new SyncState(hash, GameClock.Now).Write();
+        SaveRestore.TakeEffect(Synchronized);
+    }
+
+    // The pack that goes up is made now, and its hash with it, before the game can change a save meanwhile.
+    static async Task Upload()
+    {
+        if (!SynchronizeGameData.CompressGameData()) return;
+        var hash = SaveSetHash.OfFolder(GameFolders.PersistentData);
+        if (!await SynchronizeGameData.SendGameDataAsync(StoredUid(), DataPath))
+        {
+            new PopNewMessage(BrokenOff);
+            return;
+        }
+        new SyncState(hash, GameClock.Now).Write();
+        new PopNewMessage(Uploaded);
     }
 
     static string StoredUid() => GameConfig.GetValue(PlayerInformation.UID, PlayerInformation.File);

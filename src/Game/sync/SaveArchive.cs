@@ -1,4 +1,7 @@
 using System.IO.Compression;
+using System.IO.Hashing;
+using System.Xml;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Sync;
 
@@ -15,7 +18,8 @@ internal static class SaveArchive
     /// <summary>The most an archive within the limits can take on disk (stored entries plus the zip's own records).</summary>
     public const long MaxArchiveBytes = MaxUnpackedBytes + (1L << 20);
 
-    public sealed record Entry(string FileName, byte[] Content);
+    /// <summary>A save of an archive: its file name, its bytes and the time the archive gives it.</summary>
+    public sealed record Entry(string FileName, byte[] Content, DateTimeOffset Written);
 
     /// <summary>The save files: the .xml files directly in the folder, in the order the platform lists them.</summary>
     public static List<string> SaveFiles(string folder) =>
@@ -23,24 +27,37 @@ internal static class SaveArchive
             ? Directory.EnumerateFiles(folder).Where(f => f.EndsWith(SaveExtension, StringComparison.Ordinal)).ToList()
             : [];
 
-    /// <summary>A zip of the files, each entry named by the file's name and deflated at the default level.</summary>
-    public static byte[] Pack(IEnumerable<string> files)
+    /// <summary>The save files of the folder as they are now, each with its last change.</summary>
+    public static List<Entry> Current(string folder) =>
+        SaveFiles(folder).Select(f => new Entry(Path.GetFileName(f), File.ReadAllBytes(f), File.GetLastWriteTime(f))).ToList();
+
+    /// <summary>
+    /// A zip of the saves, each entry named by the file's name, dated by its last change (so the other side can
+    /// tell when this one last changed) and deflated at the default level.
+    /// </summary>
+    public static byte[] Pack(IEnumerable<Entry> saves)
     {
         using var memory = new MemoryStream();
         using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var file in files)
+            foreach (var save in saves)
             {
-                var bytes = File.ReadAllBytes(file);
-                using var entry = zip.CreateEntry(Path.GetFileName(file), CompressionLevel.Optimal).Open();
-                entry.Write(bytes);
+                var entry = zip.CreateEntry(save.FileName, CompressionLevel.Optimal);
+                entry.LastWriteTime = ZipTime(save.Written);
+                using var stream = entry.Open();
+                stream.Write(save.Content);
             }
         return memory.ToArray();
     }
 
+    // A zip dates its entries from 1980 to 2107 only.
+    static DateTimeOffset ZipTime(DateTimeOffset time) =>
+        time.Year is >= 1980 and < 2108 ? time : new DateTimeOffset(1980, 1, 1, 0, 0, 0, time.Offset);
+
     /// <summary>
     /// The archive's save entries, keyed by the last segment of their names (a later entry of one name wins),
-    /// or null with the reason when the archive is unreadable, over the limits, or holds no save at all.
-    /// Entries that are no plain .xml file name are passed over.
+    /// or null with the reason when the archive is unreadable, over the limits, damaged (an entry that fails its
+    /// CRC-32 or inflates to another size than its header gives), holds a save that does not parse as one, or
+    /// holds no save at all. Entries that are no plain .xml file name are checked, then passed over.
     /// </summary>
     public static (IReadOnlyList<Entry>? Entries, string Reason) Read(string archivePath)
     {
@@ -53,12 +70,15 @@ internal static class SaveArchive
             long unpacked = 0;
             foreach (var zipEntry in zip.Entries)
             {
-                if (SaveNameOf(zipEntry.FullName) is not { } name) continue;
                 if (ReadBounded(zipEntry, MaxUnpackedBytes - unpacked) is not { } content)
                     return (null, $"more than {MaxUnpackedBytes >> 20} MiB unpacked");
+                if (Damage(zipEntry, content) is { } damage) return (null, $"entry '{zipEntry.FullName}' {damage}");
                 unpacked += content.Length;
+                if (SaveNameOf(zipEntry.FullName) is not { } name) continue;
+                try { SaveLayout.Check(name, content); }
+                catch (XmlException e) { return (null, $"{name} is no save: {e.Message}"); }
                 saves.Remove(name);
-                saves[name] = new Entry(name, content);
+                saves[name] = new Entry(name, content, zipEntry.LastWriteTime);
             }
             return saves.Count == 0 ? (null, "no save file in the archive") : (saves.Values.ToList(), "");
         }
@@ -66,6 +86,13 @@ internal static class SaveArchive
         {
             return (null, e.Message);
         }
+    }
+
+    // The protocol carries no checksum and the zip reader checks none: the entry's own CRC-32 and size are all there is.
+    static string? Damage(ZipArchiveEntry entry, byte[] content)
+    {
+        if (content.Length != entry.Length) return $"inflates to {content.Length} bytes, not the {entry.Length} its header gives";
+        return Crc32.HashToUInt32(content) == entry.Crc32 ? null : "fails its CRC-32";
     }
 
     /// <summary>The last segment of an entry's name when it is a plain file name ending in ".xml", else null.</summary>
@@ -77,7 +104,8 @@ internal static class SaveArchive
         return name.Any(char.IsControl) ? null : name;
     }
 
-    // The declared length may lie: read at most what is left of the budget, and one byte more to tell.
+    // The declared length may lie: read at most what is left of the budget, and one byte more to tell
+    // (the reader stops at the declared length itself, so a longer stream shows in the CRC-32).
     static byte[]? ReadBounded(ZipArchiveEntry entry, long budget)
     {
         if (entry.Length > budget) return null;

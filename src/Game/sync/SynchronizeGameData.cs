@@ -21,13 +21,13 @@ public static class SynchronizeGameData
     {
         try
         {
-            var files = SaveArchive.SaveFiles(GameFolders.PersistentData);
-            if (files.Count == 0)
+            var saves = SaveArchive.Current(GameFolders.PersistentData);
+            if (saves.Count == 0)
             {
                 Debug.Log("未找到压缩文件");
                 return false;
             }
-            AtomicFile.WriteIfChanged(ArchivePath, SaveArchive.Pack(files));
+            AtomicFile.WriteIfChanged(ArchivePath, SaveArchive.Pack(saves));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -38,39 +38,21 @@ public static class SynchronizeGameData
     }
 
     /// <summary>
-    /// Replaces the saves by the archive's: the whole archive is read and checked first, so a bad one leaves
-    /// every save as it was; then each save is written whole through the store and the ones it lacks are removed.
+    /// Replaces the saves by the archive's: the whole archive is read and checked first (every entry's CRC-32 and
+    /// size, and that each save parses as one), so a bad one leaves every save as it was; then the saves it
+    /// replaces are backed up and each is written whole through the store, the ones it lacks removed.
     /// </summary>
-    public static bool UpdateGameData(string zipFilePath)
+    public static bool UpdateGameData(string zipFilePath) => ReadCopy(zipFilePath) is { } copy && SaveRestore.Replace(copy);
+
+    /// <summary>The archive's saves once it passed every check; null, logged, when it did not.</summary>
+    internal static IReadOnlyList<SaveArchive.Entry>? ReadCopy(string zipFilePath)
     {
         var size = GetFileSize(zipFilePath);
         Debug.Log($"存档文件大小：{size}");
-        if (size == 0) return false;
+        if (size == 0) return null;
         var (entries, reason) = SaveArchive.Read(zipFilePath);
-        if (entries is null)
-        {
-            Debug.LogWarning($"the save archive is not restored: {reason}");
-            return false;
-        }
-        try
-        {
-            var folder = GameFolders.PersistentData;
-            foreach (var entry in entries) AtomicFile.WriteIfChanged(GameFolders.SaveFile(entry.FileName), entry.Content);
-            var kept = entries.Select(e => e.FileName).ToHashSet(StringComparer.Ordinal);
-            foreach (var file in SaveArchive.SaveFiles(folder))
-                if (!kept.Contains(Path.GetFileName(file))) File.Delete(file);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"the save archive was restored only in part: {e.Message}");
-            return false;
-        }
-        finally
-        {
-            // The core document is held in memory; the next use reads the restored file.
-            GameConfig.Forget();
-        }
+        if (entries is null) Debug.LogWarning($"the save archive is not restored: {reason}");
+        return entries;
     }
 
     /// <summary>The file's size in bytes; 0 when it does not exist.</summary>
@@ -85,8 +67,8 @@ public static class SynchronizeGameData
     {
         try
         {
-            using var transfer = new CancellationTokenSource(Server.ConnectTimeout + Server.TransferTimeout);
-            using var client = await ConnectAsync(transfer.Token);
+            using var client = await ConnectAsync();
+            using var transfer = new CancellationTokenSource(Server.TransferTimeout);
             var stream = client.GetStream();
             await stream.WriteAsync(Encoding.ASCII.GetBytes(UploadCommand), transfer.Token);
             await stream.WriteAsync(UidField.Of(uid), transfer.Token);
@@ -112,8 +94,8 @@ public static class SynchronizeGameData
         long received = 0;
         try
         {
-            using var transfer = new CancellationTokenSource(Server.ConnectTimeout + Server.TransferTimeout);
-            using var client = await ConnectAsync(transfer.Token);
+            using var client = await ConnectAsync();
+            using var transfer = new CancellationTokenSource(Server.TransferTimeout);
             var stream = client.GetStream();
             await stream.WriteAsync(Encoding.ASCII.GetBytes(DownloadCommand), transfer.Token);
             await stream.WriteAsync(UidField.Of(uid), transfer.Token);
@@ -138,14 +120,13 @@ public static class SynchronizeGameData
         }
     }
 
-    // The connect gets its own, shorter time-out within the transfer's.
-    static async Task<TcpClient> ConnectAsync(CancellationToken transfer)
+    // The connect has a time-out of its own; the transfer's starts once the connection stands.
+    static async Task<TcpClient> ConnectAsync()
     {
         var client = new TcpClient();
         try
         {
-            using var connect = CancellationTokenSource.CreateLinkedTokenSource(transfer);
-            connect.CancelAfter(Server.ConnectTimeout);
+            using var connect = new CancellationTokenSource(Server.ConnectTimeout);
             await client.ConnectAsync(Server.IP, Server.GameDataPort, connect.Token);
             return client;
         }

@@ -14,14 +14,13 @@ public static class AccountRoutes
     public static void AddAccounts(this IServiceCollection services, ServerSettings settings)
     {
         services.AddSingleton(new PasswordHasher(settings.HashIterations));
-        services.AddSingleton(new LoginThrottle(settings.LoginsPerAccount, settings.LoginWindow));
         services.AddRateLimiter(limits =>
         {
             limits.OnRejected = (context, cancel) =>
                 new ValueTask(AccountReplies.Throttled().ExecuteAsync(context.HttpContext));
             limits.AddPolicy(AddressPolicy, http => RateLimitPartition.GetFixedWindowLimiter(
-                http.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions { PermitLimit = settings.LoginsPerAddress, Window = settings.LoginWindow, QueueLimit = 0 }));
+                ClientAddress.Of(http),
+                _ => new FixedWindowRateLimiterOptions { PermitLimit = settings.AccountRequestsPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
         });
     }
 
@@ -33,11 +32,18 @@ public static class AccountRoutes
         account.MapPost("/Register", Register);
     }
 
-    static async Task<IResult> Login(HttpRequest request, IServerStore store, PasswordHasher hasher, LoginThrottle throttle, CancellationToken cancel)
+    static async Task<IResult> Login(HttpContext http, IServerStore store, PasswordHasher hasher, ServerSettings settings, TimeProvider clock, CancellationToken cancel)
     {
-        var (form, refusal) = await AccountForm.ReadAsync(request, cancel);
+        var (form, refusal) = await AccountForm.ReadAsync(http.Request, cancel);
         if (form is null) return refusal!;
-        if (!throttle.TryAttempt(form.EmailKey)) return AccountReplies.Throttled();
+        var limits = settings.Login;
+        var attempt = await store.BeginLoginAsync(form.EmailKey, ClientAddress.Of(http), limits.Memory, cancel);
+        if (limits.Wait(attempt, clock.GetUtcNow()) is { } wait)
+        {
+            await store.SettleLoginAsync(attempt, LoginOutcome.Refused, CancellationToken.None);
+            http.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return AccountReplies.Throttled();
+        }
         var account = await store.FindAccountAsync(form.EmailKey, cancel);
         if (account is null)
         {
@@ -48,12 +54,13 @@ public static class AccountRoutes
             return AccountReplies.Refused(AccountReplies.WrongLogin);
         var token = AccessToken.New();
         await store.SetTokenHashAsync(account.Uid, token.Hash, cancel);
+        await store.SettleLoginAsync(attempt, LoginOutcome.Succeeded, CancellationToken.None);
         return AccountReplies.Signed(account.Uid, token.Text);
     }
 
-    static async Task<IResult> Register(HttpRequest request, IServerStore store, PasswordHasher hasher, CancellationToken cancel)
+    static async Task<IResult> Register(HttpContext http, IServerStore store, PasswordHasher hasher, ServerSettings settings, CancellationToken cancel)
     {
-        var (form, refusal) = await AccountForm.ReadAsync(request, cancel);
+        var (form, refusal) = await AccountForm.ReadAsync(http.Request, cancel);
         if (form is null) return refusal!;
         if (form.EmailProblem() is { } problem) return AccountReplies.Refused(problem);
         if (await store.FindAccountAsync(form.EmailKey, cancel) is not null) return AccountReplies.Refused(AccountReplies.Taken);
@@ -61,6 +68,9 @@ public static class AccountRoutes
         var token = AccessToken.New();
         var account = await store.CreateAccountAsync(new NewAccount(form.Email, form.EmailKey, salt, hash, hasher.Iterations, token.Hash), cancel);
         // Two sign-ups of one address at once: the second finds the key taken only when it inserts.
-        return account is null ? AccountReplies.Refused(AccountReplies.Taken) : AccountReplies.Registered(account.Uid, token.Text);
+        if (account is null) return AccountReplies.Refused(AccountReplies.Taken);
+        // Where the account was opened is where its owner signs in.
+        await store.SettleLoginAsync(await store.BeginLoginAsync(form.EmailKey, ClientAddress.Of(http), settings.Login.Memory, cancel), LoginOutcome.Succeeded, CancellationToken.None);
+        return AccountReplies.Registered(account.Uid, token.Text);
     }
 }

@@ -25,11 +25,11 @@ public static class ServerHost
     }
 
     /// <summary>The store the settings name: PostgreSQL for a connection string, else SQLite in the data folder.</summary>
-    public static IServerStore StoreFor(ServerSettings settings)
+    public static IServerStore StoreFor(ServerSettings settings, TimeProvider clock)
     {
-        if (settings.Database is { } connection) return new PostgresStore(connection);
-        Directory.CreateDirectory(settings.DataDir);
-        return new SqliteStore(Path.Combine(settings.DataDir, SqliteStore.FileName));
+        if (settings.Database is { } connection) return new PostgresStore(connection, clock);
+        DataFolder.Create(settings.DataDir);
+        return new SqliteStore(Path.Combine(settings.DataDir, SqliteStore.FileName), clock);
     }
 
     /// <summary>The service, its store ready, not yet started; <paramref name="replace"/> may swap services (tests).</summary>
@@ -54,8 +54,8 @@ public static class ServerHost
             json.SerializerOptions.Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
         });
         services.AddSingleton(settings);
-        services.AddSingleton(StoreFor(settings));
         services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(s => StoreFor(settings, s.GetRequiredService<TimeProvider>()));
         services.AddAccounts(settings);
         services.AddSingleton(SongCatalogue.Load(settings.SongCatalogue));
         services.AddSingleton<ISongMedia, GameSongMedia>();

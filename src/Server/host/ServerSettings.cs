@@ -40,9 +40,10 @@ public sealed record ServerSettings
     public string? CertificatePassword { get; init; }
 
     public int HashIterations { get; init; } = Accounts.PasswordHasher.DefaultIterations;
-    public int LoginsPerAddress { get; init; } = 30;
-    public int LoginsPerAccount { get; init; } = 10;
-    public TimeSpan LoginWindow { get; init; } = TimeSpan.FromMinutes(1);
+    /// <summary>Requests to the account routes per address and minute, counted by each process: a flood guard before any password work.</summary>
+    public int AccountRequestsPerMinute { get; init; } = 30;
+    /// <summary>Failed logins, counted in the store, so that every server on a shared database sees them.</summary>
+    public Accounts.LoginLimits Login { get; init; } = new();
 
     /// <summary>How long a web client may take to send its request headers.</summary>
     public TimeSpan WebHeaderTimeout { get; init; } = TimeSpan.FromSeconds(10);

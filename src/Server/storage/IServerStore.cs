@@ -1,7 +1,8 @@
 namespace Velquist.Server.Storage;
 
 /// <summary>
-/// Everything the service keeps: accounts and each account's save copies. One implementation per
+/// Everything the service keeps: accounts, each account's save copies, and recent login attempts (so that
+/// every server on a shared database sees the same counts). One implementation per
 /// database; every operation is one short transaction, so several server processes can share a store.
 /// </summary>
 public interface IServerStore
@@ -27,6 +28,14 @@ public interface IServerStore
 
     /// <summary>The UID's copies, newest first, without their bytes.</summary>
     Task<IReadOnlyList<SaveCopy>> SavesAsync(int uid, CancellationToken cancel = default);
+
+    /// <summary>
+    /// Notes a login attempt for an e-mail key from an address, counted as a failure until it is settled, and
+    /// gives what is known around it. Failures and trust older than <paramref name="memory"/> are forgotten.
+    /// </summary>
+    Task<LoginHistory> BeginLoginAsync(string emailKey, string address, LoginMemory memory, CancellationToken cancel = default);
+
+    Task SettleLoginAsync(LoginHistory attempt, LoginOutcome outcome, CancellationToken cancel = default);
 
     /// <summary>Removes the newest copy so that the one before it is sent again; false when there was none.</summary>
     Task<bool> DropNewestSaveAsync(int uid, CancellationToken cancel = default);

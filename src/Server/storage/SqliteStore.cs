@@ -3,47 +3,93 @@ using Microsoft.Data.Sqlite;
 
 namespace Velquist.Server.Storage;
 
-/// <summary>The store in one SQLite file in the data folder: no set-up, one machine.</summary>
-public sealed class SqliteStore(string path) : SqlStore
+/// <summary>The store in one SQLite file in the data folder: no set-up, one machine, one writer at a time.</summary>
+public sealed class SqliteStore(string path, TimeProvider clock) : SqlStore(clock), IDisposable
 {
     public const string FileName = "velquist-server.db";
 
+    /// <summary>Only the server's own user may read the hashes and saves; SQLite gives its -wal and -shm files the database's mode.</summary>
+    public const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     readonly string _connection = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true }.ToString();
+
+    // SQLite lets one writer in at a time and makes the others sleep in its busy handler; here they queue.
+    readonly SemaphoreSlim _writer = new(1, 1);
 
     public string Path { get; } = path;
 
     protected override DbConnection Connection() => new SqliteConnection(_connection);
 
+    protected override async ValueTask<IDisposable?> WriterAsync(CancellationToken cancel)
+    {
+        await _writer.WaitAsync(cancel);
+        return new Turn(_writer);
+    }
+
     public override async Task InitializeAsync(CancellationToken cancel = default)
     {
+        if (!OperatingSystem.IsWindows())
+        {
+            if (!File.Exists(Path)) new FileStream(Path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = PrivateFile }).Dispose();
+            foreach (var file in new[] { Path, Path + "-wal", Path + "-shm" })
+                if (File.Exists(file)) File.SetUnixFileMode(file, PrivateFile);
+        }
         // WAL lets downloads read while an upload is written; it is set outside any transaction.
-        await ExecuteAsync("PRAGMA journal_mode = WAL", cancel);
+        await using (var db = Connection())
+        {
+            await db.OpenAsync(cancel);
+            await using var command = db.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL";
+            await command.ExecuteNonQueryAsync(cancel);
+        }
         await base.InitializeAsync(cancel);
     }
 
-    protected override IEnumerable<string> Schema =>
+    protected override IReadOnlyList<string[]> Migrations =>
     [
-        """
-        CREATE TABLE IF NOT EXISTS accounts (
-          uid INTEGER PRIMARY KEY AUTOINCREMENT,
-          email TEXT NOT NULL,
-          email_key TEXT NOT NULL UNIQUE,
-          salt BLOB NOT NULL,
-          password_hash BLOB NOT NULL,
-          iterations INTEGER NOT NULL,
-          token_hash BLOB NOT NULL,
-          created_at INTEGER NOT NULL)
-        """,
-        // UIDs count from 10001: AUTOINCREMENT continues from the sequence's value.
-        "INSERT INTO sqlite_sequence (name, seq) SELECT 'accounts', 10000 WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'accounts')",
-        """
-        CREATE TABLE IF NOT EXISTS saves (
-          id INTEGER PRIMARY KEY AUTOINCREMENT,
-          uid INTEGER NOT NULL REFERENCES accounts (uid),
-          stored_at INTEGER NOT NULL,
-          size INTEGER NOT NULL,
-          data BLOB NOT NULL)
-        """,
-        "CREATE INDEX IF NOT EXISTS saves_by_uid ON saves (uid, id)",
+        [
+            """
+            CREATE TABLE IF NOT EXISTS accounts (
+              uid INTEGER PRIMARY KEY AUTOINCREMENT,
+              email TEXT NOT NULL,
+              email_key TEXT NOT NULL UNIQUE,
+              salt BLOB NOT NULL,
+              password_hash BLOB NOT NULL,
+              iterations INTEGER NOT NULL,
+              token_hash BLOB NOT NULL,
+              created_at INTEGER NOT NULL)
+            """,
+            // UIDs count from 10001: AUTOINCREMENT continues from the sequence's value.
+            "INSERT INTO sqlite_sequence (name, seq) SELECT 'accounts', 10000 WHERE NOT EXISTS (SELECT 1 FROM sqlite_sequence WHERE name = 'accounts')",
+            """
+            CREATE TABLE IF NOT EXISTS saves (
+              id INTEGER PRIMARY KEY AUTOINCREMENT,
+              uid INTEGER NOT NULL REFERENCES accounts (uid),
+              stored_at INTEGER NOT NULL,
+              size INTEGER NOT NULL,
+              data BLOB NOT NULL)
+            """,
+            "CREATE INDEX IF NOT EXISTS saves_by_uid ON saves (uid, id)",
+        ],
+        [
+            """
+            CREATE TABLE login_attempts (
+              id INTEGER PRIMARY KEY AUTOINCREMENT,
+              email_key TEXT NOT NULL,
+              address TEXT NOT NULL,
+              at INTEGER NOT NULL,
+              succeeded INTEGER NOT NULL)
+            """,
+            "CREATE INDEX login_attempts_by_key ON login_attempts (email_key, address)",
+            "CREATE INDEX login_attempts_by_address ON login_attempts (address)",
+            "CREATE INDEX login_attempts_by_time ON login_attempts (at)",
+        ],
     ];
+
+    public void Dispose() => _writer.Dispose();
+
+    sealed class Turn(SemaphoreSlim writer) : IDisposable
+    {
+        public void Dispose() => writer.Release();
+    }
 }

@@ -12,10 +12,14 @@ public sealed record SyncLimits
 
     /// <summary>From the connection to the last of the 16 header bytes.</summary>
     public TimeSpan HeaderTimeout { get; init; } = TimeSpan.FromSeconds(10);
-    /// <summary>The longest pause between two reads of an upload, or two writes of a download.</summary>
-    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(15);
+    /// <summary>
+    /// After the header, a transfer that moves fewer than <see cref="FloorBytesPerSecond"/> averaged over a
+    /// period is dropped, so that a trickle cannot hold a slot: a stall is a rate of nothing.
+    /// </summary>
+    public int FloorBytesPerSecond { get; init; } = 16 << 10;
+    public TimeSpan FloorPeriod { get; init; } = TimeSpan.FromSeconds(10);
     /// <summary>The longest one whole connection may last.</summary>
     public TimeSpan TotalTimeout { get; init; } = TimeSpan.FromSeconds(120);
-    /// <summary>Connections served at once; each may hold an archive in memory.</summary>
-    public int MaxConnections { get; init; } = 32;
+    /// <summary>Connections served at once; one more is reset at once.</summary>
+    public int MaxConnections { get; init; } = 256;
 }

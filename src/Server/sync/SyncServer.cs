@@ -7,9 +7,9 @@ namespace Velquist.Server.Sync;
 
 /// <summary>
 /// The sync port: accepts connections and serves each as one upload or download. Listening starts with
-/// the host, so a port in use stops the start; connections beyond the limit are closed at once.
+/// the host, so a port in use stops the start; connections beyond the limit are reset at once.
 /// </summary>
-public sealed class SyncServer(ServerSettings settings, IServerStore store, ILogger<SyncServer> log) : BackgroundService
+public sealed class SyncServer(ServerSettings settings, IServerStore store, TimeProvider clock, ILogger<SyncServer> log) : BackgroundService
 {
     readonly TcpListener _listener = new(settings.SyncAddress, settings.SyncPort);
     readonly SemaphoreSlim _slots = new(settings.Sync.MaxConnections);
@@ -34,7 +34,8 @@ public sealed class SyncServer(ServerSettings settings, IServerStore store, ILog
                 var client = await _listener.AcceptTcpClientAsync(stoppingToken);
                 if (!_slots.Wait(0))
                 {
-                    log.LogWarning("sync: {Limit} connections already open; {Peer} closed", settings.Sync.MaxConnections, client.Client.RemoteEndPoint);
+                    log.LogWarning("sync: {Limit} connections already open; {Peer} reset", settings.Sync.MaxConnections, client.Client.RemoteEndPoint);
+                    SyncSession.Reset(client);
                     client.Dispose();
                     continue;
                 }
@@ -55,7 +56,7 @@ public sealed class SyncServer(ServerSettings settings, IServerStore store, ILog
         try
         {
             using (client)
-                await new SyncSession(client, store, settings.Sync, log).RunAsync(stop);
+                await new SyncSession(client, store, settings.Sync, clock, log).RunAsync(stop);
         }
         finally
         {

@@ -5,10 +5,11 @@ namespace Velquist.Server.Sync;
 
 /// <summary>
 /// One connection of the sync protocol. An upload is kept only once the client has closed its side and the
-/// bytes are a readable archive within the limits; anything cut off, stalled, oversized or unreadable is
-/// dropped and the copies already stored stay as they were.
+/// bytes are a readable archive within the limits; anything cut off, stalled, too slow, oversized or
+/// unreadable is dropped and the copies already stored stay as they were. Only a request that was served
+/// is closed normally: every other end is a reset, so a client never takes a dropped upload for a kept one.
 /// </summary>
-public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits limits, ILogger log)
+public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits limits, TimeProvider clock, ILogger log)
 {
     readonly NetworkStream _stream = client.GetStream();
     readonly string _peer = client.Client.RemoteEndPoint?.ToString() ?? "?";
@@ -17,25 +18,36 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
     {
         using var total = CancellationTokenSource.CreateLinkedTokenSource(stop);
         total.CancelAfter(limits.TotalTimeout);
+        var served = false;
         try
         {
             var header = await ReadHeaderAsync(total.Token);
             if (header is not { } request)
             {
-                log.LogInformation("sync {Peer}: not a request of the game; closed", _peer);
+                log.LogInformation("sync {Peer}: not a request of the game; reset", _peer);
                 return;
             }
             if (!await store.AccountExistsAsync(request.Uid, total.Token))
             {
-                log.LogInformation("sync {Peer}: no account {Uid}; closed", _peer, request.Uid);
+                log.LogInformation("sync {Peer}: no account {Uid}; reset", _peer, request.Uid);
                 return;
             }
-            if (request.Command == SyncCommand.Upload) await UploadAsync(request.Uid, total.Token);
-            else await DownloadAsync(request.Uid, total.Token);
+            using var floor = new RateFloor(limits, clock);
+            using var transfer = CancellationTokenSource.CreateLinkedTokenSource(total.Token, floor.Token);
+            try
+            {
+                served = request.Command == SyncCommand.Upload
+                    ? await UploadAsync(request.Uid, floor, transfer.Token)
+                    : await DownloadAsync(request.Uid, floor, transfer.Token);
+            }
+            catch (OperationCanceledException) when (floor.TooSlow && !stop.IsCancellationRequested)
+            {
+                log.LogInformation("sync {Peer}: slower than {Floor} bytes a second; reset", _peer, limits.FloorBytesPerSecond);
+            }
         }
         catch (OperationCanceledException) when (!stop.IsCancellationRequested)
         {
-            log.LogInformation("sync {Peer}: timed out; dropped", _peer);
+            log.LogInformation("sync {Peer}: timed out; reset", _peer);
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
         {
@@ -43,9 +55,24 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
         }
         catch (System.Data.Common.DbException e)
         {
-            // The client sees a closed connection, as for any failure; the copies stored stay as they were.
+            // The copies stored stay as they were; the reset tells the client it failed.
             log.LogError("sync {Peer}: storage failed: {Reason}", _peer, e.Message);
         }
+        finally
+        {
+            if (!served) Reset(client);
+        }
+    }
+
+    /// <summary>Ends the connection with a reset rather than a close, which a client would read as success.</summary>
+    public static void Reset(TcpClient client)
+    {
+        try
+        {
+            client.Client.LingerState = new LingerOption(true, 0);
+            client.Client.Close();
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
     }
 
     async Task<SyncHeader?> ReadHeaderAsync(CancellationToken total)
@@ -58,20 +85,19 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
         return read == header.Length ? SyncHeader.Parse(header) : null;
     }
 
-    async Task UploadAsync(int uid, CancellationToken total)
+    async Task<bool> UploadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        using var idle = CancellationTokenSource.CreateLinkedTokenSource(total);
         using var archive = new MemoryStream();
         var buffer = new byte[81920];
         while (true)
         {
-            idle.CancelAfter(limits.IdleTimeout);
-            var n = await _stream.ReadAsync(buffer, idle.Token);
+            var n = await _stream.ReadAsync(buffer, cancel);
             if (n == 0) break;
+            floor.Moved(n);
             if (archive.Length + n > SyncLimits.MaxArchiveBytes)
             {
                 log.LogInformation("sync {Peer}: upload for {Uid} over {Limit} bytes; refused", _peer, uid, SyncLimits.MaxArchiveBytes);
-                return;
+                return false;
             }
             archive.Write(buffer, 0, n);
         }
@@ -79,24 +105,26 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
         if (ArchiveCheck.Problem(bytes) is { } problem)
         {
             log.LogInformation("sync {Peer}: upload for {Uid} not kept: {Problem}", _peer, uid, problem);
-            return;
+            return false;
         }
-        await store.AddSaveAsync(uid, bytes, SyncLimits.KeptCopies, total);
+        await store.AddSaveAsync(uid, bytes, SyncLimits.KeptCopies, cancel);
         log.LogInformation("sync {Peer}: kept {Bytes} bytes for {Uid}", _peer, bytes.Length, uid);
+        return true;
     }
 
-    async Task DownloadAsync(int uid, CancellationToken total)
+    async Task<bool> DownloadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        var archive = await store.NewestSaveAsync(uid, total);
-        if (archive is null) return;
-        using var idle = CancellationTokenSource.CreateLinkedTokenSource(total);
+        var archive = await store.NewestSaveAsync(uid, cancel);
+        if (archive is null) return true;
         const int chunk = 65536;
         for (int at = 0; at < archive.Length; at += chunk)
         {
-            idle.CancelAfter(limits.IdleTimeout);
-            await _stream.WriteAsync(archive.AsMemory(at, Math.Min(chunk, archive.Length - at)), idle.Token);
+            var n = Math.Min(chunk, archive.Length - at);
+            await _stream.WriteAsync(archive.AsMemory(at, n), cancel);
+            floor.Moved(n);
         }
         client.Client.Shutdown(SocketShutdown.Send);
         log.LogInformation("sync {Peer}: sent {Bytes} bytes for {Uid}", _peer, archive.Length, uid);
+        return true;
     }
 }

@@ -99,8 +99,9 @@ public sealed class YuzuPosesTests
         var rig = NewRig(outfit);
         var (min, max) = Heights(rig);
         Assert.InRange(max - min, 1.4f, 1.65f);
-        var face = YuzuJoints.Find(rig, YuzuModel.FacePiece)!.GameObject.GetComponent<MeshRenderer>()!.WorldBounds;
-        Assert.InRange(face.Size.Y / (max - min), 0.22f, 0.32f);
+        // Her head from the top of the neck up (hair and all), against her whole height.
+        var neck = YuzuJoints.Find(rig, YuzuJoints.Head)!.Position.Y;
+        Assert.InRange((max - neck) / (max - min), 0.24f, 0.36f);
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public sealed class YuzuPosesTests
         var rig = NewRig(YuzuOutfit.Pyjamas);
         YuzuPoses.Sleeping(rig, 1.3f);
         var hips = YuzuJoints.Find(rig, YuzuJoints.Hips)!.Position;
-        var head = YuzuJoints.Find(rig, YuzuModel.FacePiece)!.Position;
+        var head = YuzuJoints.Find(rig, YuzuJoints.Head)!.TransformPoint(YuzuModel.HeadCentre);
         Assert.True(hips.X - head.X > 0.5f, $"her head {head} is not well to the side of her hips {hips}");
         Assert.True(head.Y - hips.Y < 0.4f, $"her head {head} is held up above her hips {hips}");
         var body = MeshExtent.Of(rig.GameObject, r => !MeshExtent.Under(r, "nightcap"));

@@ -39,9 +39,8 @@ public sealed class AtomicSaveTests : IDisposable
             throw new IOException("disk full");
         };
 
-        var error = Assert.Throws<IOException>(FailingWrites[write]);
+        FailingWrites[write]();
 
-        Assert.Equal("disk full", error.Message);
         Assert.NotNull(seenTemp);
         Assert.Equal(_folders.Data, Path.GetDirectoryName(seenTemp));
         Assert.Equal(before, System.IO.File.ReadAllBytes(_folders.SavePath(File)));
@@ -58,7 +57,7 @@ public sealed class AtomicSaveTests : IDisposable
         var before = System.IO.File.ReadAllBytes(path);
         AtomicFile.BeforeFlush = _ => throw new IOException("disk full");
 
-        Assert.Throws<IOException>(() => GameConfig.SetValue("plan", "sleep"));
+        GameConfig.SetValue("plan", "sleep");
 
         Assert.Equal(before, System.IO.File.ReadAllBytes(path));
         Assert.Equal([path], Directory.GetFiles(_folders.Data));

@@ -4,7 +4,7 @@ using Velquist.Game.Tests.Home;
 
 namespace Velquist.Game.Tests.Core;
 
-/// <summary>A save that cannot be written is told once in a toast, and the game keeps trying quietly.</summary>
+/// <summary>A save that cannot be written is told once in a toast, the caller goes on, and the game keeps trying quietly.</summary>
 public sealed class SaveFailureNoticeTests : IDisposable
 {
     readonly HomeGame _game = new();
@@ -28,7 +28,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
 
         for (int i = 0; i < 20; i++)
         {
-            Assert.Throws<IOException>(() => GameConfig.SetValue("sensitivity", "0.01" + i, "setting.xml"));
+            GameConfig.SetValue("sensitivity", "0.01" + i, "setting.xml");
             _game.Driver.Frames(3);
         }
         Assert.Equal(1, Told());
@@ -39,7 +39,7 @@ public sealed class SaveFailureNoticeTests : IDisposable
         GameConfig.SetValue("sensitivity", "0.006", "setting.xml");
         Assert.Equal(1, Told());
         AtomicFile.BeforeFlush = _ => throw new IOException("No space left on device", 28);
-        Assert.Throws<IOException>(() => GameConfig.SetValue("sensitivity", "0.007", "setting.xml"));
+        GameConfig.SetValue("sensitivity", "0.007", "setting.xml");
         Assert.Equal(2, Told());
     }
 
@@ -47,7 +47,8 @@ public sealed class SaveFailureNoticeTests : IDisposable
     public void A_save_whose_place_is_taken_by_a_folder_is_told()
     {
         Directory.CreateDirectory(_game.Folders.SavePath("diary.xml"));
-        Assert.Throws<UnauthorizedAccessException>(() => GameConfig.SetValue("diary1", "1", "diary.xml"));
+        GameConfig.SetValue("diary1", "1", "diary.xml");
+        Assert.True(Directory.Exists(_game.Folders.SavePath("diary.xml")));
         Assert.Contains(SaveFailureNotice.Prefix + "存档文件夹不允许写入", _game.Log);
     }
 

@@ -24,7 +24,7 @@ public sealed partial class SaveRescueTests : IDisposable
         ["a folder in its place"] = null,
     };
 
-    static readonly string[] Saves = ["playerinformation.xml", "setting.xml", "lovedegree.xml", "arrange.xml", "CORECONFIG.xml", "coinsystem.xml"];
+    static readonly string[] Saves = ["playerinformation.xml", "setting.xml", "lovedegree.xml", "arrange.xml", "CORECONFIG.xml", "coinsystem.xml", "chat.xml", "pat.xml", "gift.xml"];
 
     public static TheoryData<string, string> Cases()
     {

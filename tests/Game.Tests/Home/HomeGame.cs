@@ -49,6 +49,13 @@ public sealed class HomeGame : IDisposable
         return this;
     }
 
+    /// <summary>Quits the running game and starts it again on the same saves.</summary>
+    public HomeGame Restart(DateTime clock)
+    {
+        _host?.Dispose();
+        return Start(clock);
+    }
+
     public static KiravelStateMachine Machine => KiravelController.Machine;
 
     /// <summary>The one figure shown, or "None".</summary>

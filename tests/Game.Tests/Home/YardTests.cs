@@ -52,7 +52,7 @@ public sealed class YardTests : IDisposable
         var stroll = GameObject.Find("ToYardCanvas/Yuzu")!.GetComponent<YardStroll>()!;
         // The figure of the home, with hands and face, not a doll of its own.
         Assert.NotNull(Figure.Find("Body"));
-        Assert.Contains(Figure.GetComponentsInChildren<MeshRenderer>(), r => r.Name == "hand");
+        Assert.Contains(Figure.GetComponentsInChildren<MeshRenderer>(), r => r.Name == "forearm");
         Assert.Contains(Figure.GetComponentsInChildren<MeshRenderer>(), r => r.Name == "face");
 
         // Resting in the open she stands; resting beside the bench she sits down on it.

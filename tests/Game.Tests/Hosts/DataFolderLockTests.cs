@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Velquist.App;
 using Velquist.Engine;
+using Velquist.Game.Tests.Core;
 
 namespace Velquist.Game.Tests.Hosts;
 
@@ -55,7 +56,8 @@ public sealed class DataFolderLockTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         string[] leftovers = [".setting.xml.0123456789abcdef0123456789abcdef.tmp", "setting.xml.tmp", ".GameTempData.zevlin.fedcba9876543210fedcba9876543210.tmp"];
-        string[] kept = ["setting.xml", "notes.tmp", ".setting.xml.short.tmp", "setting.xml.broken-20261223-130000"];
+        string[] kept = ["setting.xml", "notes.tmp", ".setting.xml.short.tmp", "setting.xml.broken-20261223-130000",
+            "notes.txt.tmp", ".photo.png.0123456789abcdef0123456789abcdef.tmp"];
         foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(Data, name), name.EndsWith(".xml") ? "<root />" : "x");
 
         Assert.Equal(0, Program.Main(["--headless", "--data-dir", Data, "--script", Script("quit\n")]));
@@ -63,5 +65,67 @@ public sealed class DataFolderLockTests : IDisposable
         var left = Directory.EnumerateFiles(Data).Select(Path.GetFileName).ToHashSet();
         Assert.All(leftovers, name => Assert.DoesNotContain(name, left));
         Assert.All(kept, name => Assert.Contains(name, left));
+    }
+
+    const string PlayScript = "scene 1\nwait 2\nquit\n";
+
+    static void AssertPlayedWithoutSaving(int code, string errors)
+    {
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("already running", errors);
+        Assert.Contains("saves nothing", errors);
+    }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_folder_that_refuses_writes_starts_reaches_the_home_and_says_why_nothing_is_saved()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "setting.xml"), "<root>\n  <sensitivity sensitivity=\"0.5\" />\n</root>");
+        using (RefusingFolder.Make(Data))
+        {
+            var (code, errors) = RunApp("--headless", "--data-dir", Data, "--script", Script(PlayScript));
+            AssertPlayedWithoutSaving(code, errors);
+            Assert.Contains("saving", errors);
+        }
+    }
+
+    [SkippableFact]
+    public void A_full_disk_without_a_lock_file_starts_and_reaches_the_home()
+    {
+        var script = Script(PlayScript);
+        using var full = FullFolder.Make(Data);
+        var (code, errors) = RunApp("--headless", "--data-dir", Data, "--script", script);
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("already running", errors);
+        Assert.Contains("saving", errors);
+    }
+
+    [SkippableTheory]
+    [InlineData("link")]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void What_stands_in_the_lock_files_place_is_moved_aside_untouched_and_the_lock_is_taken(string kind)
+    {
+        Directory.CreateDirectory(Data);
+        var lockPath = Path.Combine(Data, DataFolderLock.FileName);
+        var outside = Path.Combine(_dir, "precious.txt");
+        File.WriteAllText(outside, "keep me");
+        switch (kind)
+        {
+            case "link": File.CreateSymbolicLink(lockPath, outside); break;
+            case "folder": Directory.CreateDirectory(Path.Combine(lockPath, "inside")); break;
+            default: SpecialFiles.Fifo(lockPath); break;
+        }
+
+        using (var held = DataFolderLock.TryTake(Data))
+        {
+            Assert.NotNull(held);
+            Assert.Null(held.Unheld);
+            Assert.Equal(FileKind.Regular, FileKinds.Of(lockPath));
+            Assert.Null(DataFolderLock.TryTake(Data));
+        }
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Single(Directory.EnumerateFileSystemEntries(Data, DataFolderLock.FileName + ".not-a-lock-*"));
     }
 }

@@ -29,13 +29,19 @@ public sealed class EscapeKeyTests : IDisposable
         Driver.Wait(0.5f);
     }
 
+    /// <summary>The home's screens: what opens each, how long it takes to open, and the screen.</summary>
+    public static readonly TheoryData<string, float, string> HomeScreens = new()
+    {
+        { "mainCanvas/SettingButton", 0.5f, "mainCanvas/SettingPanel" },
+        { tokitchen.ObjectPath, 1.2f, "KItchenCanvas" },
+        { "kitchen/fridge", 1f, "FurnitureCanvas/FridgeCanvas" },
+        { TV.ObjectPath, 1.4f, "MiniGameCanvas" },
+        { TouchKiravel.IdleFigureButton, 1.2f, "KiravelchanCanvas" },
+        { "mainCanvas/YardButton", 0.5f, "ToYardCanvas" },
+    };
+
     [Theory]
-    [InlineData("mainCanvas/SettingButton", 0.5f, "mainCanvas/SettingPanel")]
-    [InlineData(tokitchen.ObjectPath, 1.2f, "KItchenCanvas")]
-    [InlineData("kitchen/fridge", 1f, "FurnitureCanvas/FridgeCanvas")]
-    [InlineData(TV.ObjectPath, 1.4f, "MiniGameCanvas")]
-    [InlineData(TouchKiravel.IdleFigureButton, 1.2f, "KiravelchanCanvas")]
-    [InlineData("mainCanvas/YardButton", 0.5f, "ToYardCanvas")]
+    [MemberData(nameof(HomeScreens))]
     public void Esc_closes_the_screen_on_top_and_frees_the_camera(string opener, float opening, string screen)
     {
         Home();

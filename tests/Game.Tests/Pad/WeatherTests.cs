@@ -102,6 +102,7 @@ public sealed class WeatherTests : IDisposable
     public static TheoryData<string, string, string> Refusals() => new()
     {
         { """{"status":"The API key is invalid.","status_code":"AP010003"}""", GetWeather.RefusedMessage, "The API key is invalid." },
+        { $$"""{"status":"The API key {{PadGame.Key}} is invalid.","status_code":"AP010003"}""", GetWeather.RefusedMessage, "The API key *** is invalid." },
         { "<html>gateway</html>", GetWeather.UnreadableMessage, "not the expected JSON" },
         { """{"results":[]}""", GetWeather.NoPlaceMessage, "no place" },
     };
@@ -116,6 +117,7 @@ public sealed class WeatherTests : IDisposable
         _pad.Game.Driver.Tap(Sheet + "/Chooser/Ask");
         Assert.True(_pad.Until(() => TextOf("Message") == message));
         Assert.Contains(_pad.Game.Log, l => l.Contains(logged));
+        Assert.DoesNotContain(_pad.Game.Log, l => l.Contains(PadGame.Key));
         Assert.Equal(("上海", "8°C"), (TextOf("Place"), TextOf("Temperature")));
         Assert.NotNull(GameObject.Find(Sheet));
     }

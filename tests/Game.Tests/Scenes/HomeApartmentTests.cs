@@ -80,9 +80,9 @@ public sealed class HomeApartmentTests
         var home = Build();
         home.Camera.Transform.Position = HomeApartment.SofaView.Position;
         home.Camera.Transform.EulerAngles = HomeApartment.SofaView.Euler;
-        var face = YuzuJoints.Find(home.RestingYuzu, YuzuModel.FacePiece)!.GameObject.GetComponent<MeshRenderer>()!.WorldBounds;
-        var top = home.Camera.WorldToViewportPoint(face.Center + new Vector3(0, face.Extents.Y, 0));
-        var bottom = home.Camera.WorldToViewportPoint(face.Center - new Vector3(0, face.Extents.Y, 0));
+        var centre = YuzuJoints.Find(home.RestingYuzu, YuzuJoints.Head)!.TransformPoint(YuzuModel.HeadCentre);
+        var top = home.Camera.WorldToViewportPoint(centre + new Vector3(0, YuzuModel.FaceHeight / 2, 0));
+        var bottom = home.Camera.WorldToViewportPoint(centre - new Vector3(0, YuzuModel.FaceHeight / 2, 0));
         Assert.InRange(top.Y, 0.1f, 0.95f);
         Assert.InRange(bottom.Y, 0.05f, 0.9f);
         Assert.True(top.Y - bottom.Y > 0.2f, $"her face takes only {top.Y - bottom.Y:0.00} of the picture's height");

@@ -157,6 +157,7 @@ public sealed class ChapterScriptTests : IDisposable
         if (next is not null)
         {
             Assert.Equal("True", _game.Saved("plot" + next, PlotCore.LockFile));
+            _game.WaitForPadlock();
             Assert.False(GameDriver.IsActive(MainRow + "choicewhat" + next + "/lock"));
         }
         // The last chapter opens nothing: the side row's card after it keeps the lock it wrote.

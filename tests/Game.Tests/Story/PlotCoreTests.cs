@@ -59,6 +59,7 @@ public sealed class PlotCoreTests : IDisposable
         _game.Play(1);
         Assert.Empty(Shown);
         Assert.Equal("True", _game.Saved("plot2", PlotCore.LockFile));
+        _game.PassEndCard();
         _game.Driver.Wait(1.3f);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
     }
@@ -88,6 +89,52 @@ public sealed class PlotCoreTests : IDisposable
         for (int i = 0; i < 4 && Shown[^1] != "汇合7"; i++) _game.Tap();
         Assert.Equal(shown, Shown);
         Assert.False(GameDriver.IsActive("ChoiceCanvas/Choice1"));
+    }
+
+    // The keys that answer, what is shown right after, whether the buttons are still up, and what the next tap shows.
+    public static readonly TheoryData<KeyCode[], string[], bool, string[]> AnswerKeys = new()
+    {
+        { [KeyCode.Alpha1], ["问题", "支线2"], false, ["问题", "支线2", "支线3"] },
+        { [KeyCode.Return], ["问题", "支线2"], false, ["问题", "支线2", "支线3"] },
+        { [KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.Return], ["问题", "支线2"], false, ["问题", "支线2", "支线3"] },
+        { [KeyCode.Alpha2], ["问题"], true, ["问题", "汇合7"] },
+        { [KeyCode.DownArrow, KeyCode.Return], ["问题"], true, ["问题", "汇合7"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnswerKeys))]
+    public void The_keys_answer_and_a_jump_answer_stays_up_until_the_next_tap(KeyCode[] keys, string[] answered, bool stayUp, string[] afterTap)
+    {
+        Script(1, Branching());
+        _game.Play(1);
+        _game.FinishTyping();
+        _game.Driver.Key(KeyCode.Space); // Space does not answer
+        Assert.Equal(["问题"], Shown);
+        foreach (var key in keys) _game.Driver.Key(key);
+        Assert.Equal(answered, Shown);
+        Assert.Equal(stayUp, GameDriver.IsActive("ChoiceCanvas/Choice1") && GameDriver.IsActive("ChoiceCanvas/Choice2"));
+        _game.FinishTyping();
+        _game.Tap();
+        Assert.Equal(afterTap, Shown);
+        Assert.False(GameDriver.IsActive("ChoiceCanvas/Choice1"));
+    }
+
+    [Fact]
+    public void The_two_choices_are_equally_wide_in_the_middle_above_the_dialogue_box_and_its_name_plate()
+    {
+        Script(1, Line("问题"), Line("标记", choice: "3-短-一个长得多的回答，足足有十五个字的选项-3"), Line("支线"), Line("汇合"), Line("终点"));
+        _game.Play(1);
+        _game.FinishTyping();
+        var first = ((RectTransform)GameObject.Find("ChoiceCanvas/Choice1")!.Transform).WorldBounds;
+        var second = ((RectTransform)GameObject.Find("ChoiceCanvas/Choice2")!.Transform).WorldBounds;
+        var dialog = ((RectTransform)GameObject.Find("PlotCanvas/Dialog")!.Transform).WorldBounds;
+        // Bounds are from the bottom of the screen up; the plate's, though hidden, is where it shows.
+        var plate = ((RectTransform)GameObject.Find("PlotCanvas/LeftName")!.Transform).WorldBounds;
+        Assert.Equal(first.Width, second.Width, 0.01f);
+        Assert.True(first.Width > Screen.Width * 0.4f, $"{first.Width} of {Screen.Width} is narrow");
+        Assert.Equal(Screen.Width / 2f, first.X + first.Width / 2, 1f);
+        foreach (var (name, b) in new[] { ("first", first), ("second", second) })
+            Assert.True(b.Y > MathF.Max(dialog.YMax, plate.YMax), $"the {name} choice reaches down to the dialogue box");
     }
 
     [Fact]

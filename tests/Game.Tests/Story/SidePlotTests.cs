@@ -55,13 +55,16 @@ public sealed class SidePlotTests : IDisposable
         Assert.Equal("true", _game.Saved("plot14", ChapterPrize.DoneFile));
         Assert.Equal("88", _game.Saved("nowcoin", "coinsystem.xml"));
         Assert.Equal("plot", SceneManager.ActiveScene.Name);
-        _game.Driver.Wait(1.5f);
+        _game.PassEndCard();
+        _game.Driver.Wait(mainplot.WhiteSeconds + 0.1f);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
 
         SideScript(14, Entry("Q", "一"));
         Play(14);
         _game.Driver.Wait(0.5f);
         Tap();
+        Assert.True(GameDriver.IsActive("EndCanvas/EndCard/Card/Prize/PaidBefore"), "a second finish pays nothing");
+        _game.PassEndCard();
         _game.Driver.Wait(2.2f);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
         Assert.Equal("88", _game.Saved("nowcoin", "coinsystem.xml"));

@@ -84,6 +84,16 @@ public sealed class StoryGame : IDisposable
         FinishTyping();
     }
 
+    /// <summary>Waits for the 本章完 card to count its prize in, then goes on with Enter.</summary>
+    public void PassEndCard()
+    {
+        Driver.Wait(ChapterEndCard.CountSeconds + ChapterEndCard.HoldSeconds);
+        Driver.Key(KeyCode.Return);
+    }
+
+    /// <summary>Runs until a card just unlocked on the map has opened its padlock.</summary>
+    public void WaitForPadlock() => Driver.Wait(CardOpening.Delay + CardOpening.Seconds + 0.2f);
+
     public void Dispose()
     {
         Log.Dispose();

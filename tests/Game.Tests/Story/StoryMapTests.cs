@@ -83,6 +83,44 @@ public sealed class StoryMapTests : IDisposable
         Assert.NotNull(GameObject.Find("PopNewPopup") ?? GameObject.Find("PopNewPopup(Clone)"));
     }
 
+    [Fact]
+    public void A_chapter_ends_on_a_card_with_its_prize_then_the_map_opens_the_next_cards_padlock()
+    {
+        Script(1, Line("一句"), Line("终点"));
+        _game.Driver.LoadScene(2);
+        _game.Play(1);
+        _game.FinishTyping();
+        _game.Tap();
+        Assert.True(GameDriver.IsActive("EndCanvas/EndCard"));
+        Assert.Equal("藏宝图•上", GameDriver.TextAt("EndCanvas/EndCard/Card/Title"));
+        _game.Driver.Wait(0.4f);
+        var counting = long.Parse(GameDriver.TextAt("EndCanvas/EndCard/Card/Prize/Coins/Amount")!.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(counting, 1, 119);
+        _game.Driver.Tap("EndCanvas/EndCard/Card/Next"); // too soon: the prize is still coming in
+        Assert.Equal("plot", SceneManager.ActiveScene.Name);
+        _game.Driver.Wait(1.2f);
+        Assert.Equal("+120", GameDriver.TextAt("EndCanvas/EndCard/Card/Prize/Coins/Amount"));
+        Assert.Equal("+10", GameDriver.TextAt("EndCanvas/EndCard/Card/Prize/Love/Amount"));
+        Assert.False(GameDriver.IsActive("EndCanvas/EndCard/Card/Prize/PaidBefore"));
+
+        _game.Driver.Key(KeyCode.Return);
+        _game.Driver.Wait(1.1f);
+        Assert.Equal("storymap", SceneManager.ActiveScene.Name);
+        Assert.True(Locked(MainRow + "choicewhat2"), "the padlock opens where it is seen, not before the map is up");
+        _game.WaitForPadlock();
+        Assert.False(Locked(MainRow + "choicewhat2"));
+
+        // Read again: no prize, no padlock to open.
+        _game.Play(1);
+        _game.FinishTyping();
+        _game.Tap();
+        Assert.True(GameDriver.IsActive("EndCanvas/EndCard/Card/Prize/PaidBefore"));
+        Assert.False(GameDriver.IsActive("EndCanvas/EndCard/Card/Prize/Coins"));
+        _game.Driver.Wait(ChapterEndCard.AutoSeconds + 1.2f);
+        Assert.Equal("storymap", SceneManager.ActiveScene.Name);
+        Assert.False(Locked(MainRow + "choicewhat2"));
+    }
+
     /// <summary>Reads the open chapter to its end, taking option 1 at every choice.</summary>
     void ReadToTheEnd()
     {
@@ -110,6 +148,7 @@ public sealed class StoryMapTests : IDisposable
         Assert.Contains("冒险这种事，就是要趁心跳还没停下来的时候去做嘛～", Shown);
         _game.Driver.Frames(3);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
+        _game.WaitForPadlock();
         Assert.False(Locked(MainRow + "choicewhat2"));
         Assert.Equal("120", GameDriver.TextAt("Canvas/Coins/Balance"));
         Assert.Equal("0", _game.Saved("plot1", PlotCore.ProgressFile));

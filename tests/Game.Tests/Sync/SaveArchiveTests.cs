@@ -48,6 +48,42 @@ public sealed class SaveArchiveTests : IDisposable
 
     static byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
 
+    const string Affection = "<root>\n  <loveValue loveValue=\"42\" />\n  <loveLevel loveLevel=\"3\" />\n</root>";
+
+    /// <summary>A one-entry archive stored without compression, its first content byte changed after the CRC-32 was written.</summary>
+    static byte[] Tampered()
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        using (var stream = zip.CreateEntry("lovedegree.xml", CompressionLevel.NoCompression).Open())
+            stream.Write(Text(Affection));
+        var bytes = memory.ToArray();
+        bytes[30 + BitConverter.ToUInt16(bytes, 26) + BitConverter.ToUInt16(bytes, 28) + 14] ^= 0x01;
+        return bytes;
+    }
+
+    /// <summary>A one-entry archive whose headers (local and central) give another uncompressed size than the entry inflates to.</summary>
+    static byte[] Declaring(int size, byte[] content)
+    {
+        var bytes = Zip(("lovedegree.xml", content));
+        BitConverter.GetBytes(size).CopyTo(bytes, 22);
+        var central = bytes.AsSpan().IndexOf("PK\u0001\u0002"u8);
+        BitConverter.GetBytes(size).CopyTo(bytes, central + 24);
+        return bytes;
+    }
+
+    /// <summary>As <see cref="Declaring"/>, the CRC-32 in both headers made to fit the declared bytes.</summary>
+    static byte[] DeclaringWithFittingCrc(int size, byte[] content)
+    {
+        var bytes = Declaring(size, content);
+        var crc = BitConverter.GetBytes(System.IO.Hashing.Crc32.HashToUInt32(content.AsSpan(0, size)));
+        crc.CopyTo(bytes, 14);
+        crc.CopyTo(bytes, bytes.AsSpan().IndexOf("PK\u0001\u0002"u8) + 16);
+        return bytes;
+    }
+
+    static byte[] XmlThenZeros(int zeros) => [.. Text(Affection), .. new byte[zeros]];
+
     [Fact]
     public void Packing_takes_the_xml_files_of_the_folder_only_and_replaces_an_older_archive()
     {
@@ -89,6 +125,35 @@ public sealed class SaveArchiveTests : IDisposable
         Assert.True(SynchronizeGameData.UpdateGameData(Archive));
 
         Assert.Equal(before, SavesOnDisk());
+    }
+
+    Dictionary<string, string> Unpacked(string archive)
+    {
+        using var zip = ZipFile.OpenRead(archive);
+        return zip.Entries.ToDictionary(e => e.FullName, e => new StreamReader(e.Open()).ReadToEnd());
+    }
+
+    [Fact]
+    public void A_restore_first_packs_the_saves_it_replaces_into_backups_and_keeps_the_newest_five()
+    {
+        GiveThreeSaves();
+        var first = SavesOnDisk();
+        var cloud = "<root>\n  <sensitivity sensitivity=\"0.001\" />\n</root>";
+        File.WriteAllBytes(Archive, Zip(("setting.xml", Text(cloud))));
+        var backups = _folders.SavePath("backups");
+
+        Assert.True(SynchronizeGameData.UpdateGameData(Archive));
+        var made = Assert.Single(Directory.GetFiles(backups));
+        Assert.Equal(first, Unpacked(made));
+        Assert.Equal(made, SaveBackups.Newest());
+
+        for (int i = 0; i < 5; i++) Assert.True(SynchronizeGameData.UpdateGameData(Archive));
+        var kept = Directory.GetFiles(backups).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(5, kept.Length);
+        Assert.DoesNotContain(made, kept);
+        Assert.All(kept, b => Assert.Equal(new Dictionary<string, string> { ["setting.xml"] = cloud }, Unpacked(b)));
+        Assert.Equal(kept[^1], SaveBackups.Newest());
+        Assert.Equal(new Dictionary<string, string> { ["setting.xml"] = cloud }, SavesOnDisk());
     }
 
     [Fact]
@@ -139,6 +204,14 @@ public sealed class SaveArchiveTests : IDisposable
         { "an entry of 100 MiB", Zip(("setting.xml", Text("<root />")), ("huge.xml", new byte[100 << 20])) },
         { "many small entries over 8 MiB", Zip(Enumerable.Range(0, 9).Select(i => ($"f{i}.xml", new byte[1 << 20])).ToArray()) },
         { "more than 256 entries", Zip(Enumerable.Range(0, 257).Select(i => ($"f{i}.xml", Text("<root />"))).ToArray()) },
+        { "an entry changed after its CRC-32 was written", Tampered() },
+        { "an entry whose header claims 100 bytes but inflates to 20 MiB", Declaring(100, XmlThenZeros(20 << 20)) },
+        { "the same, its CRC-32 forged to fit the first 100 bytes", DeclaringWithFittingCrc(100, XmlThenZeros(20 << 20)) },
+        { "an entry whose header claims more than it inflates to", Declaring(4000, Text(Affection)) },
+        { "saves that are not XML", Zip(("lovedegree.xml", Text(Affection)), ("playerinformation.xml", Text("UID=10001")), ("coinsystem.xml", [0xFF, 0xFE, 0x00, 0x41])) },
+        { "a save that is XML of another layout", Zip(("setting.xml", Text("<html><body>hi</body></html>"))) },
+        { "a save with text among its entries", Zip(("setting.xml", Text("<root>hello<a a=\"1\" /></root>"))) },
+        { "a core document without its element", Zip(("CORECONFIG.xml", Text("<root />"))) },
     };
 
     [Theory]
@@ -187,7 +260,7 @@ public sealed class SaveArchiveTests : IDisposable
         Assert.Equal(["absolute.xml", "escape.xml", "setting.xml", "windows.xml"], SavesOnDisk().Keys.Order());
         Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_folders.Data)!, "escape.xml")));
-        Assert.Equal(["GameTempData.zevlin", "absolute.xml", "escape.xml", "setting.xml", "windows.xml"],
+        Assert.Equal(["GameTempData.zevlin", "absolute.xml", "backups", "escape.xml", "setting.xml", "windows.xml"],
             Directory.EnumerateFileSystemEntries(_folders.Data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 

@@ -28,8 +28,38 @@ public sealed class SyncFlowTests : IDisposable
     Dictionary<string, string> Saves() =>
         Directory.EnumerateFiles(_game.Folders.Data, "*.xml").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
 
+    const string Dialog = "SyncConflict/Card";
+
+    static readonly (string Name, string Text)[] CloudSaves =
+    [
+        ("setting.xml", "<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>"),
+        ("playerinformation.xml", "<root>\n  <UID UID=\"10001\" />\n  <Login Login=\"True\" />\n  <name name=\"云端柚\" />\n</root>"),
+        ("lovedegree.xml", "<root>\n  <loveValue loveValue=\"42\" />\n  <loveLevel loveLevel=\"3\" />\n</root>"),
+    ];
+
+    static string CloudHash() => SaveSetHash.Of(CloudSaves.Select(c => new SaveArchive.Entry(c.Name, Encoding.UTF8.GetBytes(c.Text), DateTimeOffset.Now)));
+
+    string LocalHash() => SaveSetHash.OfFolder(_game.Folders.Data);
+
+    static void LastSynced(string hash) => new SyncState(hash, new DateTime(2026, 12, 20, 9, 0, 0)).Write();
+
+    static SyncState? State() => SyncState.Read();
+
+    void WaitFor(string path)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameDriver.IsActive(path))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException($"'{path}' did not show");
+            _game.Driver.Frames(1);
+            Thread.Sleep(2);
+        }
+    }
+
     Button_SynchronizeGameData Open(string uid = "10001")
     {
+        GameConfig.SetValue("loveValue", "10", "lovedegree.xml");
+        GameConfig.SetValue("loveLevel", "1", "lovedegree.xml");
         GameConfig.SetValue("UID", uid, "playerinformation.xml");
         GameConfig.SetValue("Login", "True", "playerinformation.xml");
         GameConfig.SetValue("name", "小柚", "playerinformation.xml");
@@ -95,22 +125,119 @@ public sealed class SyncFlowTests : IDisposable
         Assert.Equal(local.Keys.Order(), zip.Entries.Select(e => e.FullName).Order());
         Assert.All(zip.Entries, e => Assert.Equal(local[e.FullName], new StreamReader(e.Open()).ReadToEnd()));
         Assert.False(Said(Button_SynchronizeGameData.Synchronized));
+        Assert.True(Said(Button_SynchronizeGameData.Uploaded));
+        Assert.Equal(LocalHash(), State()?.Hash);
         Assert.StartsWith("存档 ", GameDriver.TextAt(Row + "/Size"));
     }
 
-    [Fact]
-    public void A_server_with_a_copy_replaces_the_saves_and_nothing_goes_up()
+    public static TheoryData<string, string> LastSyncs() => new()
     {
-        var copy = Zip(("setting.xml", "<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>"),
-                       ("playerinformation.xml", "<root>\n  <UID UID=\"10001\" />\n  <Login Login=\"True\" />\n  <name name=\"云端柚\" />\n</root>"));
-        _server.Store("10001", copy);
+        { "the local saves", "restore" },
+        { "the server's copy", "upload" },
+        { "neither", "ask" },
+        { "nothing yet", "ask" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastSyncs))]
+    public void A_press_replaces_only_the_side_that_did_not_change_since_the_last_sync(string lastSync, string outcome)
+    {
+        _server.Store("10001", Zip(CloudSaves));
         var sync = Open();
+        var before = Saves();
+        var local = LocalHash();
+        if (lastSync != "nothing yet") LastSynced(lastSync switch { "the local saves" => local, "the server's copy" => CloudHash(), _ => "0123" });
+        _game.Driver.Tap(Row + "/SyncButton");
+
+        switch (outcome)
+        {
+            case "restore":
+                WaitForEnd(sync);
+                HoldsTheCloudSaves();
+                Assert.Empty(Uploads());
+                Assert.True(Said(Button_SynchronizeGameData.Synchronized));
+                Assert.Equal(CloudHash(), State()?.Hash);
+                break;
+            case "upload":
+                WaitForEnd(sync);
+                Assert.Equal(before, Saves());
+                using (var zip = new ZipArchive(new MemoryStream(Assert.Single(Uploads()).Body)))
+                    Assert.Equal(before, zip.Entries.ToDictionary(e => e.FullName, e => new StreamReader(e.Open()).ReadToEnd()));
+                Assert.True(Said(Button_SynchronizeGameData.Uploaded));
+                Assert.Equal(local, State()?.Hash);
+                break;
+            default:
+                WaitFor(Dialog);
+                Assert.Equal(SyncConflictDialog.Title, GameDriver.TextAt(Dialog + "/Title"));
+                Assert.Contains("好感度 Lv.3", GameDriver.TextAt(Dialog + "/Cloud/Detail"));
+                Assert.Contains("好感度 Lv.1", GameDriver.TextAt(Dialog + "/Local/Detail"));
+                _game.Driver.Tap(Dialog + "/Cancel");
+                WaitForEnd(sync);
+                Assert.Equal(before, Saves());
+                Assert.Empty(Uploads());
+                Assert.False(GameDriver.IsActive(Dialog));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("UseCloud")]
+    [InlineData("UseLocal")]
+    public void When_both_sides_changed_the_dialog_keeps_the_side_chosen(string button)
+    {
+        _server.Store("10001", Zip(CloudSaves));
+        var sync = Open();
+        var before = Saves();
+        LastSynced("0123");
+        _game.Driver.Tap(Row + "/SyncButton");
+        WaitFor(Dialog);
+        _game.Driver.Tap(Dialog + "/" + button);
+        WaitForEnd(sync);
+
+        if (button == "UseCloud")
+        {
+            HoldsTheCloudSaves();
+            Assert.Empty(Uploads());
+            Assert.Equal(CloudHash(), State()?.Hash);
+            Assert.Equal(before, BackedUp());
+        }
+        else
+        {
+            Assert.Equal(before, Saves());
+            Assert.Single(Uploads());
+            Assert.Equal(LocalHash(), State()?.Hash);
+            Assert.False(Directory.Exists(_game.Folders.SavePath("backups")));
+        }
+    }
+
+    // The home built again makes afresh the saves the copy lacks; the copy's own are as it holds them, and in effect.
+    void HoldsTheCloudSaves()
+    {
+        var saves = Saves();
+        Assert.All(CloudSaves, c => Assert.Equal(c.Text, saves[c.Name]));
+        Assert.Equal("3", GameDriver.TextAt("mainCanvas/LoveDegree/Icon/Level"));
+        Assert.Equal(42, Velquist.Game.Home.LoveDegree.GetLoveValue());
+    }
+
+    Dictionary<string, string> BackedUp()
+    {
+        using var zip = ZipFile.OpenRead(Assert.Single(Directory.GetFiles(_game.Folders.SavePath("backups"))));
+        return zip.Entries.ToDictionary(e => e.FullName, e => new StreamReader(e.Open()).ReadToEnd());
+    }
+
+    [Fact]
+    public void Equal_saves_on_both_sides_move_nothing_even_without_a_last_sync()
+    {
+        var sync = Open();
+        Press(sync);
+        File.Delete(Path.Combine(_game.Folders.Data, "sync", "state.json"));
+        _game.ClearLog();
         Press(sync);
 
         Assert.True(Said(Button_SynchronizeGameData.Synchronized));
-        Assert.Empty(Uploads());
-        Assert.Equal("<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>", Save("setting.xml"));
-        Assert.Contains("云端柚", Save("playerinformation.xml"));
+        Assert.Single(Uploads());
+        Assert.False(GameDriver.IsActive(Dialog));
+        Assert.Equal(LocalHash(), State()?.Hash);
     }
 
     public static TheoryData<string, LoopbackSyncServer.Answer, string> BadServers()

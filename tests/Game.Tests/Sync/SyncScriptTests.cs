@@ -6,7 +6,7 @@ using Velquist.Game.Tests.Startup;
 
 namespace Velquist.Game.Tests.Sync;
 
-/// <summary>A player's whole sync from a script: sign in, first sync uploads, a change, the next sync brings the copy back.</summary>
+/// <summary>A player's whole sync from a script: sign in, first sync uploads, a change, the next sync sends the change up instead of bringing the old copy back.</summary>
 public sealed class SyncScriptTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("velquist-sync-script").FullName;
@@ -27,7 +27,7 @@ public sealed class SyncScriptTests : IDisposable
     string Data => Path.Combine(_dir, "data");
 
     [Fact]
-    public void Signing_in_the_first_sync_uploads_and_the_second_brings_the_copy_back_over_a_change()
+    public void Signing_in_the_first_sync_uploads_and_the_second_sends_the_change_instead_of_undoing_it()
     {
         _accounts.Answer("/Game/Velquist/GameInfo/GetGameInfo", 200, $$"""{"Ver":"{{Application.Version}}"}""");
         _accounts.Answer("/Account/Login", 200, """{"UID":10001,"token":"t-1"}""");
@@ -66,13 +66,14 @@ public sealed class SyncScriptTests : IDisposable
         var (code, errors, _) = Hosts.ProgramRun.Run("--headless", "--data-dir", Data, "--settings", settings, "--clock", "2026-12-23 20:00", "--script", script);
 
         Assert.True(code == 0, errors + string.Join("\n", _log.At(LogLevel.Error)));
-        var upload = Assert.Single(_sync.Uploads);
+        var uploads = _sync.Uploads.ToArray();
+        Assert.Equal(2, uploads.Length);
         Assert.Equal(2, _sync.Transfers.Count(t => t.Command == "GETDAT"));
-        using var zip = new ZipArchive(new MemoryStream(upload.Body));
+        using var zip = new ZipArchive(new MemoryStream(uploads[^1].Body));
         var setting = zip.GetEntry("setting.xml");
         Assert.NotNull(setting);
         Assert.Equal(new StreamReader(setting.Open()).ReadToEnd(), File.ReadAllText(Path.Combine(Data, "setting.xml")));
-        Assert.DoesNotContain("TimeDifference=\"2\"", File.ReadAllText(Path.Combine(Data, "setting.xml")));
-        Assert.Contains("同步成功", _log.At(LogLevel.Info));
+        Assert.Contains("TimeDifference=\"2\"", File.ReadAllText(Path.Combine(Data, "setting.xml")));
+        Assert.DoesNotContain("同步成功", _log.At(LogLevel.Info));
     }
 }

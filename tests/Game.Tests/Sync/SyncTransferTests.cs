@@ -75,6 +75,15 @@ public sealed class SyncTransferTests : IDisposable
         { "reset part-way", LoopbackSyncServer.ResetsAfter(new byte[5000]) },
         { "stalls before a byte", LoopbackSyncServer.StallsAfter([]) },
         { "stalls part-way", LoopbackSyncServer.StallsAfter(new byte[5000]) },
+        // The transfer's 1 s runs from the connection, not on top of the connect's 2 s.
+        { "trickles on for 2 s past a transfer time-out of 1 s", async (stream, _, _, stop) =>
+            {
+                for (int i = 0; i < 20; i++)
+                {
+                    await stream.WriteAsync(new byte[1], stop);
+                    await Task.Delay(100, stop);
+                }
+            } },
         { "sends more than any archive", async (stream, _, _, stop) =>
             {
                 var chunk = new byte[1 << 20];

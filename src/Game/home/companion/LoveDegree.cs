@@ -53,6 +53,26 @@ public sealed class LoveDegree : Behaviour
     /// <summary>Adds points; 100 or more below the top level turn into one level, the top level holds at most 100.</summary>
     public static void AddLoveValue(int value)
     {
+        Add(value);
+        UpdateLovedegreeLevel();
+    }
+
+    /// <summary>
+    /// Adds points in memory and gives both values as entries of a step that changes other saves too (a chapter's
+    /// prize); the step writes them, creating the file when it is missing.
+    /// </summary>
+    internal static SaveJournal.Entry[] AddLoveValueStep(int value)
+    {
+        Add(value);
+        return
+        [
+            new(HomeSaveFiles.LoveDegree, ValueKey, loveValue.ToString(CultureInfo.InvariantCulture)),
+            new(HomeSaveFiles.LoveDegree, LevelKey, loveLevel.ToString(CultureInfo.InvariantCulture)),
+        ];
+    }
+
+    static void Add(int value)
+    {
         // Without a home component earlier in this process the stored affection is the one to add to.
         if (!_loaded && File.Exists(GameFolders.SaveFile(HomeSaveFiles.LoveDegree))) Load();
         loveValue += value;
@@ -65,7 +85,6 @@ public sealed class LoveDegree : Behaviour
         {
             loveValue = PointsPerLevel;
         }
-        UpdateLovedegreeLevel();
     }
 
     /// <summary>Writes both values from memory, the value first; a missing file stays missing.</summary>
@@ -87,4 +106,11 @@ public sealed class LoveDegree : Behaviour
     }
 
     static int ParseOrZero(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    /// <summary>Reads the save again at the next look (a test that rewrote it underneath the running engine).</summary>
+    internal static void Forget()
+    {
+        loveValue = loveLevel = 0;
+        _loaded = false;
+    }
 }

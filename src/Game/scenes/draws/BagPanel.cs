@@ -60,6 +60,6 @@ public static class BagPanel
         capsule.RaycastTarget = false;
         UiKit.Label("Hint", missing, "还没有抽到哦，下次说不定就是它～", 26, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(SlotWidth - 220, 60),
             TextAlignment.MiddleLeft, Palette.TextBrown);
-        return new BagSlot(rarity, item, owned.GameObject, missing.GameObject);
+        return new BagSlot(rarity, item, owned.GameObject, missing.GameObject, BagGiftMark.Build(owned));
     }
 }

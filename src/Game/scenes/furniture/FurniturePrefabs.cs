@@ -96,7 +96,7 @@ public static class FurniturePrefabs
         }
     }
 
-    static readonly string[] MoreActions = { "聊聊天", "摸摸头", "一起做饭" };
+    static readonly string[] MoreActions = { "聊聊天", "摸摸头", "送礼物" };
 
     static GameObject BuildCompanionScreen()
     {
@@ -104,10 +104,20 @@ public static class FurniturePrefabs
         var root = canvas.RectTransform;
         var more = root.GameObject.AddComponent<kiravel_more>();
 
+        var actions = root.GameObject.AddComponent<CompanionActions>();
+        actions.voice = root.GameObject.AddComponent<AudioSource>();
+        actions.voice.PlayOnAwake = false;
         var talk = UiKit.Rect("Greeting", root, UiKit.BottomCentre, new Vector2(0, 60), new Vector2(1100, 170));
         UiKit.Panel(talk, Palette.Cream.WithAlpha(0.96f), radius: 40);
         UiKit.Label("Name", talk, "柚子", 36, UiKit.TopLeft, new Vector2(40, -18), new Vector2(200, 50), TextAlignment.MiddleLeft, Palette.Citrus);
-        UiKit.Label("Line", talk, "嘿嘿，被你发现啦～今天想和柚子做点什么呢？", 38, UiKit.TopLeft, new Vector2(40, -72), new Vector2(1020, 70), TextAlignment.MiddleLeft);
+        actions.line = UiKit.Label("Line", talk, "嘿嘿，被你发现啦～今天想和柚子做点什么呢？", 38, UiKit.TopLeft, new Vector2(40, -72), new Vector2(1020, 70), TextAlignment.MiddleLeft);
+        // Rises beside her head when a pat or a gift makes her happy.
+        var heart = UiKit.Rect("Heart", root, UiKit.Centre, new Vector2(170, 200), new Vector2(110, 110));
+        var heartImage = heart.GameObject.AddComponent<Image>();
+        heartImage.Sprite = HomeIcons.Heart();
+        heartImage.RaycastTarget = false;
+        heart.GameObject.SetActive(false);
+        actions.heart = heart;
 
         var side = UiKit.Rect("More", root, new Vector2(1, 0.5f), new Vector2(-60, 120), new Vector2(340, 520), new Vector2(1, 1));
         var fill = UiKit.Rect("obj_more_background", side, UiKit.TopCentre, new Vector2(0, -120), new Vector2(340, 400)).GameObject.AddComponent<Image>();
@@ -121,7 +131,8 @@ public static class FurniturePrefabs
         for (int i = 0; i < MoreActions.Length; i++)
         {
             var action = UiKit.Button("Action" + i, list, MoreActions[i], UiKit.TopCentre, new Vector2(0, -30 - i * 120), new Vector2(280, 96), Palette.Rose);
-            action.OnClick.AddListener(NotYetAvailable);
+            Action<CompanionActions> act = i switch { 0 => a => a.Talk(), 1 => a => a.Pat(), _ => a => a.OpenGifts() };
+            action.OnClick.AddListener(actions, act);
         }
         list.GameObject.SetActive(false);
         more.obj_more_background = fill;
@@ -132,12 +143,7 @@ public static class FurniturePrefabs
         var close = UiKit.CloseButton(root, new Vector2(-40, -40));
         close.OnClick.AddListener(more, m => m.close());
         close.GameObject.AddComponent<DesUi>().mode = 1;
+        GiftShelfPanel.Build(root, actions);
         return root.GameObject;
-    }
-
-    static void NotYetAvailable()
-    {
-        if (GameObject.FindObjectsOfType<功能未开放>().FirstOrDefault() is { } message) message.打开消息_功能未开放();
-        else new PopNewMessage(FurniturePanels.NotYetText);
     }
 }

@@ -78,7 +78,8 @@ internal static class HomeCanvas
         later.OnClick.AddListener(difference, d => d.Button_Click_Later());
         UiKit.Label("TimeHint", panel, "小屋的光线和音乐会按调整后的时间变化，柚子还是按本地时间作息哦。", 26,
             UiKit.TopCentre, new Vector2(0, -470), new Vector2(580, 80), TextAlignment.UpperCenter, Palette.TextBrown);
-        HomeSyncRow.Build(panel, -580);
+        HomeSyncRow.Build(panel, -556);
+        HomePreferencesColumn.Build(panel);
 
         var close = UiKit.OnKey(UiKit.Button("CloseButton", panel, "好的", UiKit.BottomCentre, new Vector2(0, 40), new Vector2(240, 84), Palette.Leaf), KeyCode.Escape);
         close.OnClick.AddListener(settings, s => s.Button_Click_Close());

@@ -39,7 +39,6 @@ internal static class HomeFigures
 
         var kitchen = SceneKit.Group("Kiravel_Kitchen", t, CookingSpot, FacingCamera);
         var cooking = YuzuModel.Build(kitchen.Transform, YuzuOutfit.Kitchen).Transform;
-        BowlAndWhisk(cooking);
         YuzuPoses.Cooking(cooking, 0);
         HomeKit.Shadow(kitchen.Transform, new Vector3(0, 0.004f, 0), new Vector2(0.6f, 0.5f), 0.35f);
         kitchen.SetActive(false);
@@ -88,22 +87,5 @@ internal static class HomeFigures
                 points[r, c] = new Vector3(x, y, z);
             }
         return new MeshBuilder().Sheet(points, Vector3.UnitY - Vector3.UnitZ, Color.White).Build("quilt");
-    }
-
-    /// <summary>The bowl rides on her waist (held by the left hand's pose); the whisk is in her right hand.</summary>
-    static void BowlAndWhisk(Transform rig)
-    {
-        var spine = YuzuJoints.Find(rig, YuzuJoints.Spine)!;
-        var bowl = SceneKit.Group("bowl", spine, new Vector3(0.02f, 0.06f, 0.21f)).Transform;
-        HomeKit.Lathed("bowl_body", bowl, Vector3.Zero, Palette.Cream, new Vector2(0, 0), new Vector2(0.05f, 0), new Vector2(0.11f, 0.05f), new Vector2(0.125f, 0.1f), new Vector2(0.118f, 0.1f), new Vector2(0.1f, 0.05f));
-        HomeKit.Lathed("bowl_band", bowl, Vector3.Zero, Palette.Rose, new Vector2(0.112f, 0.055f), new Vector2(0.122f, 0.08f));
-        SceneKit.Piece("batter", bowl, PrimitiveType.Cylinder, new Vector3(0, 0.075f, 0), new Vector3(0.2f, 0.004f, 0.2f), Color.Hex("#FBE3A4"));
-
-        var hand = YuzuJoints.Find(rig, YuzuJoints.HandRight)!;
-        // Turned back against the forearm's forward reach so that the wires point down into the bowl.
-        var whisk = SceneKit.Group("whisk", hand, new Vector3(0, -0.02f, 0.0f), new Vector3(105, 0, 0)).Transform;
-        SceneKit.Piece("whisk_handle", whisk, PrimitiveType.Cylinder, new Vector3(0, -0.03f, 0), new Vector3(0.022f, 0.045f, 0.022f), Palette.Citrus);
-        var wires = new MeshBuilder().Lathe(new[] { new Vector2(0.008f, 0), new Vector2(0.026f, -0.035f), new Vector2(0.028f, -0.07f), new Vector2(0.0f, -0.09f) }, 6, Color.White);
-        SceneKit.Piece("whisk_wires", whisk, wires.Build("whisk"), new Vector3(0, -0.07f, 0), Vector3.One, SceneKit.Paint(Color.Hex("#D5DCE2")));
     }
 }

@@ -2,6 +2,7 @@ using Velquist.Engine;
 using Velquist.Game.Core;
 using Velquist.Game.Art;
 using Velquist.Game.Home;
+using Velquist.Game.Prefs;
 
 namespace Velquist.Game.Scenes.Home;
 
@@ -62,7 +63,7 @@ public static class HomeScene
 
     static AudioSource Source(string name, Transform parent, bool loop, float volume)
     {
-        var source = SceneKit.Group(name, parent).AddComponent<AudioSource>();
+        var source = SoundMix.Join(SceneKit.Group(name, parent).AddComponent<AudioSource>(), SoundKind.Music);
         source.PlayOnAwake = false;
         source.Loop = loop;
         source.Volume = volume;
@@ -103,7 +104,8 @@ public static class HomeScene
         machine.NowState = new[] { machine.Kiravel_Nothing, machine.Kiravel_Sleep, machine.Kiravel }
             .FirstOrDefault(f => f.ActiveSelf)?.Name ?? KiravelStateMachine.Away;
         machine.Kiravel.AddComponent<Animator>();
-        var voice = machine.Kiravel.Transform.Find(YuzuModel.RigName)!.GameObject.AddComponent<AudioSource>();
+        // Her dances' tracks play from her figure: music, not her voice.
+        var voice = SoundMix.Join(machine.Kiravel.Transform.Find(YuzuModel.RigName)!.GameObject.AddComponent<AudioSource>(), SoundKind.Music);
         voice.PlayOnAwake = false;
         Animate(machine.Kiravel_Nothing.Transform.Find("livingroom_youzi")!.GameObject, YuzuControllers.Sitting());
         Animate(machine.Kiravel_Sleep, YuzuControllers.Sleeping());

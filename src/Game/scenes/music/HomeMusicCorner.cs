@@ -2,6 +2,7 @@ using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Music;
+using Velquist.Game.Prefs;
 
 namespace Velquist.Game.Scenes.Music;
 
@@ -26,7 +27,7 @@ public static class HomeMusicCorner
         follow.leader = mainControls;
         follow.group = canvas.GameObject.AddComponent<CanvasGroup>();
 
-        var source = new GameObject(SongStream.SourceName).AddComponent<AudioSource>();
+        var source = SoundMix.Join(new GameObject(SongStream.SourceName).AddComponent<AudioSource>(), SoundKind.Music);
         source.PlayOnAwake = false;
         source.Volume = 0.8f;
         var quiet = source.GameObject.AddComponent<MusicQuiet>();

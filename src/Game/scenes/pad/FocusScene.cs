@@ -45,6 +45,7 @@ public static class FocusScene
         core.choicetime = Chooser(card, core);
         core.windowsp = Confirmation(card, core);
         core.gamepverCanvas = Completion(card);
+        FocusHistoryPanel.Build(card);
 
         BackHome(root);
     }

@@ -81,11 +81,7 @@ public static class AccountPanels
     {
         var root = StretchedRoot("SignUp");
         var back = UiKit.Stretch("SignUpBack", root);
-        var buttons = UiKit.Stretch("Button", back);
         var card = Card(back, "注册账号", 760);
-        // Inside the card, beside 注册, clear of the quality row below.
-        var ret = UiKit.OnKey(UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(160, -272), new Vector2(280, 100), Palette.Cream), KeyCode.Escape);
-        ret.OnClick.AddListener(OpenLogin);
         // Three levels below the account canvas, which a successful sign-up hides.
         var form = UiKit.Rect("Form", back, UiKit.Centre, Vector2.Zero, card.SizeDelta);
         var ui = form.GameObject.AddComponent<SignUp>();
@@ -96,6 +92,11 @@ public static class AccountPanels
         ui.toggle.OnValueChanged.AddListener(ui, (u, _) => u.SetButtonState());
         var send = UiKit.OnKey(UiKit.Button("SignUpButton", form, "注册", UiKit.BottomCentre, new Vector2(-160, 60), new Vector2(280, 100)), KeyCode.Return);
         send.OnClick.AddListener(ui, u => u.Button_click_SignUp().Observe("sign-up"));
+
+        // Built after the card so that it is drawn over it and takes the click: inside the card, beside 注册.
+        var buttons = UiKit.Stretch("Button", back);
+        var ret = UiKit.OnKey(UiKit.Button("return", buttons, "返回登录", UiKit.Centre, new Vector2(160, -272), new Vector2(280, 100), Palette.Cream), KeyCode.Escape);
+        ret.OnClick.AddListener(OpenLogin);
 
         var code = UiKit.Rect("Code", back, UiKit.Centre, Vector2.Zero, new Vector2(640, 520));
         UiKit.Panel(code, Color.White);
@@ -108,7 +109,11 @@ public static class AccountPanels
         again.OnClick.AddListener(ui, u => u.UpdateCode());
         // Back to the form, to fix the address or the password before the code is asked again.
         var toForm = UiKit.CloseButton(code, new Vector2(-14, -14), "Back");
-        toForm.OnClick.AddListener(() => code.GameObject.SetActive(false));
+        toForm.OnClick.AddListener(ui, u =>
+        {
+            u.Panel_Code?.SetActive(false);
+            u.SetReturnOK();
+        });
         code.GameObject.SetActive(false);
         ui.Image_VerificationCode = shown;
         ui.input_VerificationCode = input;

@@ -12,7 +12,7 @@ namespace Velquist.Game.Scenes.Start;
 /// </summary>
 public static class StartScene
 {
-    public const int MainOrder = 0, SignOrder = 20, LogoOrder = 480, OpeningOrder = 490;
+    public const int MainOrder = 0, SignOrder = 95, LogoOrder = 480, OpeningOrder = 490;
 
     public static void Build()
     {

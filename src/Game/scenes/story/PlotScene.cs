@@ -3,6 +3,7 @@ using System.Numerics;
 using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Core;
+using Velquist.Game.Prefs;
 using Velquist.Game.Startup;
 using Velquist.Game.Story;
 
@@ -22,24 +23,25 @@ public static class PlotScene
         var stage = PlotStage.Build();
         StoryMapScene.Music();
         TopButtons(stage.Root, out var backlogButton);
-        if (plotbutton.SideStory > 0)
-        {
-            stage.Hint.SetActive(false);
-            backlogButton.GameObject.SetActive(false);
-            BuildSide(stage);
-        }
-        else BuildMain(stage, backlogButton);
-    }
-
-    static void BuildMain(PlotStage stage, Button backlogButton)
-    {
+        Prefs.StoryReadingPanel.Build(stage.Root);
         var backlog = Backlog();
         backlogButton.OnClick.AddListener(backlog, b => b.Open());
+        if (plotbutton.SideStory > 0)
+        {
+            // A side story has its backlog but no read marks to skip through.
+            stage.Hint.GetComponent<Text>()!.Content = "滚轮向上看回顾";
+            BuildSide(stage, backlog);
+        }
+        else BuildMain(stage, backlog);
+    }
+
+    static void BuildMain(PlotStage stage, PlotBacklog backlog)
+    {
         var go = new GameObject("PlotSystem");
         go.SetActive(false);
         var click = go.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
-        var voice = go.AddComponent<AudioSource>();
+        var voice = SoundMix.Join(go.AddComponent<AudioSource>(), SoundKind.Voice);
         voice.PlayOnAwake = false;
         var core = go.AddComponent<PlotCore>();
         core.ClickAudio = Resources.Load<AudioClip>(ClickPath);
@@ -48,22 +50,40 @@ public static class PlotScene
         core.F_Skin_Back = stage.Back;
         core.F_Skin_Character = stage.Portrait;
         core.F_text = stage.Text;
-        core.F_Choice1 = stage.Choice1;
-        core.F_Choice2 = stage.Choice2;
+        core.F_Choices = stage.Choices;
         core.F_dialog_white = stage.White;
         core.F_Left_dialog_name = stage.LeftName;
         core.F_right_dialog_name = stage.RightName;
         core.F_next_arrow = stage.Arrow;
-        var keys = go.AddComponent<PlotKeys>();
-        keys.core = core;
-        keys.backlog = backlog;
-        stage.TapArea.OnClick.AddListener(core, c => c.NextPlotScene());
-        stage.Choice1.OnClick.AddListener(core, c => c.ButtonCoreChoice(1));
-        stage.Choice2.OnClick.AddListener(core, c => c.ButtonCoreChoice(2));
+        core.F_EndCard = ChapterEndPrefab.Build();
+        Keys(go, stage, backlog, core.NextPlotScene).core = core;
+        stage.Choices.Chosen = core.ButtonCoreChoice;
+        AutoAdvance(go, core, backlog);
         go.SetActive(true);
     }
 
-    static void BuildSide(PlotStage stage)
+    // Taps, Enter and Space go on; the choice buttons and their keys; the backlog's wheel and button.
+    static PlotKeys Keys(GameObject system, PlotStage stage, PlotBacklog backlog, Action advance)
+    {
+        var keys = system.AddComponent<PlotKeys>();
+        keys.advance = advance;
+        keys.backlog = backlog;
+        keys.choices = stage.Choices;
+        stage.TapArea.OnClick.AddListener(advance);
+        stage.Choices.GoOn = advance;
+        stage.Choices.First.OnClick.AddListener(() => stage.Choices.Pick(1));
+        stage.Choices.Second.OnClick.AddListener(() => stage.Choices.Pick(2));
+        return keys;
+    }
+
+    static void AutoAdvance(GameObject system, Behaviour reader, PlotBacklog backlog)
+    {
+        var auto = system.AddComponent<PlotAutoAdvance>();
+        auto.reader = reader;
+        auto.backlog = backlog;
+    }
+
+    static void BuildSide(PlotStage stage, PlotBacklog backlog)
     {
         var go = new GameObject("PlotSystem");
         go.SetActive(false);
@@ -74,12 +94,13 @@ public static class PlotScene
         player.txtdialog = stage.Dialog;
         player.dialog_kiravelchan = stage.LeftName;
         player.dialog_me = stage.RightName;
-        player.obj_choice1 = stage.Choice1.GameObject;
-        player.obj_choice2 = stage.Choice2.GameObject;
+        player.choices = stage.Choices;
         player.whitemask = stage.White;
-        stage.TapArea.OnClick.AddListener(player, p => p.touchplot());
-        stage.Choice1.OnClick.AddListener(player, p => p.choiceon());
-        stage.Choice2.OnClick.AddListener(player, p => p.choiceon());
+        player.arrow = stage.Arrow;
+        player.endCard = ChapterEndPrefab.Build();
+        Keys(go, stage, backlog, player.touchplot);
+        stage.Choices.Chosen = _ => player.choiceon();
+        AutoAdvance(go, player, backlog);
         go.SetActive(true);
         var path = string.Format(CultureInfo.InvariantCulture, SideScriptPath, player.plotindex);
         try

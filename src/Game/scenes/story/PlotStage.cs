@@ -26,8 +26,7 @@ internal sealed class PlotStage
     public required GameObject Hint { get; init; }
     public required GameObject LeftName { get; init; }
     public required GameObject RightName { get; init; }
-    public required Button Choice1 { get; init; }
-    public required Button Choice2 { get; init; }
+    public required ChoicePair Choices { get; init; }
     public required Image White { get; init; }
 
     public static PlotStage Build()
@@ -68,8 +67,9 @@ internal sealed class PlotStage
 
         var choices = UiKit.Canvas("ChoiceCanvas", ChoiceOrder);
         choices.GetComponent<CanvasScaler>()!.ReferenceResolution = ChoiceReference;
-        var choice1 = ChoiceButton("Choice1", choices.RectTransform, new Vector2(0, 50));
-        var choice2 = ChoiceButton("Choice2", choices.RectTransform, new Vector2(0, -12));
+        // Stacked in the middle, the lower one just clear of the name plates and the dialogue box.
+        var choice1 = ChoiceButton("Choice1", choices.RectTransform, new Vector2(0, 31));
+        var choice2 = ChoiceButton("Choice2", choices.RectTransform, new Vector2(0, -27));
 
         var whiteCanvas = UiKit.Canvas("WhiteCanvas", WhiteOrder).RectTransform;
         var white = UiKit.Stretch("White", whiteCanvas).GameObject.AddComponent<Image>();
@@ -79,7 +79,7 @@ internal sealed class PlotStage
         return new PlotStage
         {
             Root = root, Back = back, Portrait = portrait, TapArea = tapButton, Dialog = dialog.GameObject, Text = text,
-            Arrow = arrow.GameObject, Hint = hint.GameObject, LeftName = left, RightName = right, Choice1 = choice1, Choice2 = choice2, White = white,
+            Arrow = arrow.GameObject, Hint = hint.GameObject, LeftName = left, RightName = right, Choices = new ChoicePair(choice1, choice2), White = white,
         };
     }
 
@@ -93,7 +93,7 @@ internal sealed class PlotStage
         return rt.GameObject;
     }
 
-    /// <summary>A cream pill with a thin yuzu rim, sized by the player for its label.</summary>
+    /// <summary>A cream pill with a thin yuzu rim, sized by the player for the two labels.</summary>
     static Button ChoiceButton(string name, RectTransform root, Vector2 position)
     {
         var rt = UiKit.Rect(name, root, UiKit.Centre, position, new Vector2(PlotCore.Value_Default_width_choie, PlotCore.ChoiceHeight));

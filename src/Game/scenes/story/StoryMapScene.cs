@@ -3,6 +3,7 @@ using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Draws;
 using Velquist.Game.Home;
+using Velquist.Game.Prefs;
 using Velquist.Game.Story;
 
 namespace Velquist.Game.Scenes.Story;
@@ -57,6 +58,7 @@ public static class StoryMapScene
         list.content = content;
         list.PlotSelect = template;
         list.Spacing = CardWidth + 30;
+        list.Margin = 24;
         row.SetActive(true);
         return view;
     }
@@ -253,7 +255,7 @@ public static class StoryMapScene
     {
         var go = new GameObject("PlotAudio");
         go.SetActive(false);
-        var source = go.AddComponent<AudioSource>();
+        var source = SoundMix.Join(go.AddComponent<AudioSource>(), SoundKind.Music);
         source.PlayOnAwake = false;
         source.Volume = 0.55f;
         go.AddComponent<PlotAudioManager>().Audio_Back = source;

@@ -1,0 +1,9 @@
+namespace Velquist.Game.Prefs;
+
+/// <summary>The on/off preferences.</summary>
+public enum PreferenceFlag
+{
+    Mute,
+    FullScreen,
+    AutoAdvance,
+}

@@ -1,0 +1,74 @@
+using Velquist.Engine;
+using Velquist.Game.Core;
+using Velquist.Game.Startup;
+
+namespace Velquist.Game.Sync;
+
+/// <summary>
+/// Replacing the saves by a checked copy so that it takes effect: the saves it replaces go to backups/ first,
+/// each save is written whole and those the copy lacks are removed; then the scene the player is in is built
+/// again behind the loading overlay, so every component reads its saves afresh instead of writing what it
+/// held in memory over them.
+/// </summary>
+internal static class SaveRestore
+{
+    /// <summary>
+    /// True when the saves are the copy's. False, logged, when no backup could be made (nothing is touched then)
+    /// or a save could not be written (the saves from before are put back).
+    /// </summary>
+    public static bool Replace(IReadOnlyList<SaveArchive.Entry> copy)
+    {
+        var folder = GameFolders.PersistentData;
+        List<SaveArchive.Entry> before;
+        try
+        {
+            before = SaveArchive.Current(folder);
+            SaveBackups.Make(before);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"the saves are not replaced, as no backup of them can be made: {e.Message}");
+            return false;
+        }
+        try
+        {
+            Write(folder, copy);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"the save archive was restored only in part ({e.Message}); the saves from before go back");
+            try { Write(folder, before); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"the saves from before cannot all be put back ({again.Message}); they are kept in {SaveBackups.Folder}/");
+            }
+            return false;
+        }
+        finally
+        {
+            // The core document is held in memory; the next use reads the restored file.
+            GameConfig.Forget();
+        }
+    }
+
+    /// <summary>Builds the scene the player is in again behind the loading overlay; the toast follows once it stands.</summary>
+    public static void TakeEffect(string toast)
+    {
+        var reload = SceneChange.LoadBehindOverlay(SceneManager.ActiveScene.BuildIndex);
+        reload.Completed += _ =>
+        {
+            // The UID label lives across scenes, so it reads the restored profile here.
+            if (UsersInfo.StaticGameObj is { IsDestroyed: false }) UsersInfo.UpdateUID_Scene();
+            new PopNewMessage(toast);
+        };
+    }
+
+    static void Write(string folder, IReadOnlyList<SaveArchive.Entry> saves)
+    {
+        foreach (var save in saves) AtomicFile.WriteIfChanged(GameFolders.SaveFile(save.FileName), save.Content);
+        var kept = saves.Select(s => s.FileName).ToHashSet(StringComparer.Ordinal);
+        foreach (var file in SaveArchive.SaveFiles(folder))
+            if (!kept.Contains(Path.GetFileName(file))) File.Delete(file);
+    }
+}
