@@ -132,6 +132,80 @@ public sealed class AccountTests : IAsyncLifetime
         Assert.Equal(AccountReplies.TooMany, JsonReply.Parse(await over.Content.ReadAsStringAsync())?["message"]);
     }
 
+    public static TheoryData<string, string, string> StoreFaults => new()
+    {
+        // the write that fails, the route, the e-mail posted
+        { "BEFORE UPDATE ON accounts", "/Account/Login", "yuzu@example.cn" },
+        { "BEFORE INSERT ON accounts", "/Account/Register", "lemon@example.cn" },
+    };
+
+    [Theory, MemberData(nameof(StoreFaults))]
+    public async Task A_write_the_database_refuses_answers_503_in_JSON_and_works_again_once_it_can(string write, string path, string email)
+    {
+        await _server.SignUpAsync("yuzu@example.cn");
+        // The database answers as a full disk makes it answer.
+        Sql($"CREATE TRIGGER full {write} BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
+        using var http = new HttpClient();
+        var form = () => new FormUrlEncodedContent([new("account", email), new("password", Signups.Digest("柚子123"))]);
+        using (var refused = await http.PostAsync(_server.BaseAddress + path, form()))
+        {
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
+            var body = JsonReply.Parse(await refused.Content.ReadAsStringAsync());
+            Assert.Equal(("fail", AccountReplies.StoreDown), (body?["status"], body?["message"]));
+        }
+        Sql("DROP TRIGGER full");
+        var reply = JsonReply.Parse(await (await http.PostAsync(_server.BaseAddress + path, form())).Content.ReadAsStringAsync());
+        Assert.Matches("^1000[12]$", reply?["UID"]);
+    }
+
+    void Sql(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(_server.Settings.DataDir, SqliteStore.FileName)}");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public async Task New_e_mails_are_told_apart_by_their_normal_form_and_an_account_from_before_still_signs_in()
+    {
+        using var http = new HttpClient();
+        async Task<JsonReply?> Send(string path, string email, string password = "柚子123") => JsonReply.Parse(await (await http.PostAsync(
+            _server.BaseAddress + path, new FormUrlEncodedContent([new("account", email), new("password", Signups.Digest(password))]))).Content.ReadAsStringAsync());
+
+        Assert.Equal("10001", (await Send("/Account/Register", "Ｙｕｚｕ@Example.cn"))?["UID"]);
+        foreach (var twin in new[] { "yuzu@example.cn", "YUZU@EXAMPLE.CN", "ｙｕｚｕ@ｅｘａｍｐｌｅ.ｃｎ" })
+        {
+            Assert.Equal(AccountReplies.Taken, (await Send("/Account/Register", twin))?["message"]);
+            Assert.Equal("10001", (await Send("/Account/Login", twin))?["UID"]);
+        }
+
+        // An account opened before, under the lower-cased e-mail alone, keeps signing in as it was typed.
+        var hasher = new PasswordHasher(1000);
+        var (salt, hash) = hasher.Hash(Signups.Digest("柠檬456"));
+        var old = await _server.Store.CreateAccountAsync(new NewAccount("Ｌｅｍｏｎ@example.cn", "ｌｅｍｏｎ@example.cn", salt, hash, 1000, new byte[32]));
+        Assert.Equal(old!.Uid.ToString(), (await Send("/Account/Login", "Ｌｅｍｏｎ@example.cn", "柠檬456"))?["UID"]);
+        Assert.Equal(AccountReplies.Taken, (await Send("/Account/Register", "ｌｅｍｏｎ@EXAMPLE.cn"))?["message"]);
+    }
+
+    [Fact]
+    public async Task The_health_route_answers_ok_while_the_store_answers()
+    {
+        using var http = new HttpClient();
+        using var reply = await http.GetAsync(_server.BaseAddress + "/healthz");
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal("ok", JsonReply.Parse(await reply.Content.ReadAsStringAsync())?["status"]);
+
+        // A database file that is no database: the store does not answer.
+        SqliteConnection.ClearAllPools();
+        File.WriteAllBytes(Path.Combine(_server.Settings.DataDir, SqliteStore.FileName), new byte[8192]);
+        foreach (var side in new[] { "-wal", "-shm" }) File.Delete(Path.Combine(_server.Settings.DataDir, SqliteStore.FileName + side));
+        using var down = await http.GetAsync(_server.BaseAddress + "/healthz");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, down.StatusCode);
+        Assert.Equal("fail", JsonReply.Parse(await down.Content.ReadAsStringAsync())?["status"]);
+    }
+
     [Fact]
     public async Task Sign_ups_at_the_same_moment_get_distinct_UIDs_and_one_address_only_once()
     {

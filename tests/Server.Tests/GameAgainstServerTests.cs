@@ -132,18 +132,25 @@ public sealed class GameAgainstServerTests : IAsyncLifetime
         using (var zip = new System.IO.Compression.ZipArchive(new MemoryStream(copy!)))
             Assert.Contains(zip.Entries, e => e.Name == "playerinformation.xml");
 
-        // Now it has one: the next press restores it, and nothing goes up.
-        File.Delete(Path.Combine(_folder, "sync", "data", "setting.xml"));
+        // Another device replaces the server's copy; only that side changed, so the next press restores it and nothing goes up.
+        var entries = new List<(string Name, string Text)>();
+        using (var zip = new System.IO.Compression.ZipArchive(new MemoryStream(copy!)))
+            foreach (var entry in zip.Entries)
+                entries.Add((entry.FullName, new StreamReader(entry.Open()).ReadToEnd()));
+        var setting = System.Xml.Linq.XDocument.Parse(entries.Single(e => e.Name == "setting.xml").Text);
+        setting.Root!.SetAttributeValue("device", "other");
+        var settingText = setting.ToString();
+        var other = SyncWire.Archive([.. entries.Select(e => e.Name == "setting.xml" ? (e.Name, settingText) : e)]);
+        await SyncWire.UploadAsync(_server.SyncPort, uid, other);
         game.Wait(3);
         game.Tap("mainCanvas/SettingPanel/CloudSave/SyncButton");
-        var setting = Path.Combine(_folder, "sync", "data", "setting.xml");
-        Until(game, () => File.Exists(setting), "the restored saves");
-        using (var zip = new System.IO.Compression.ZipArchive(new MemoryStream(copy!)))
-            Assert.Equal(new StreamReader(zip.GetEntry("setting.xml")!.Open()).ReadToEnd(), File.ReadAllText(setting));
+        var settingFile = Path.Combine(_folder, "sync", "data", "setting.xml");
+        Until(game, () => File.Exists(settingFile) && File.ReadAllText(settingFile).Contains("device=\"other\""), "the restored saves");
+        Assert.Equal(settingText, File.ReadAllText(settingFile));
         // Had the restore failed, the flow would upload next: give it the time that would take, then count.
         var settle = Stopwatch.StartNew();
         while (settle.Elapsed < TimeSpan.FromSeconds(1)) { game.Frames(1); Thread.Sleep(2); }
-        Assert.Single(await _server.Store.SavesAsync(uid));
+        Assert.Equal(2, (await _server.Store.SavesAsync(uid)).Count);
     }
 
     [Fact]

@@ -20,14 +20,23 @@ public sealed class ListenTests
             (set.Urls, set.SyncPort, set.DataDir, set.Database, set.GameVersion, set.WeatherKey));
     }
 
-    [Theory]
-    [InlineData("--sync-port", "eighty")]
-    [InlineData("--sync-port", "70000")]
-    [InlineData("--sync-address", "example.cn")]
-    public void A_bad_option_value_stops_the_start_with_its_reason(string option, string value)
+    public static TheoryData<string, string, string> BadOptions => new()
+    {
+        // option, value, what the message names
+        { "--sync-port", "eighty", "--sync-port" },
+        { "--sync-port", "70000", "--sync-port" },
+        { "--sync-address", "example.cn", "--sync-address" },
+        { "--certificate", "/no/such/server.pfx", "--certificate" },
+        { "--database", "Host=db;Colour=blue", "--database" },
+        { "--data-dir", typeof(ListenTests).Assembly.Location, "--data-dir" },
+        { "--datadir", "/tmp/velquist-x", "unknown option '--datadir'" },
+    };
+
+    [Theory, MemberData(nameof(BadOptions))]
+    public void A_bad_option_value_stops_the_start_with_its_reason(string option, string value, string named)
     {
         var e = Assert.Throws<ServerSetupException>(() => ServerHost.SettingsFrom([option, value]));
-        Assert.Contains(option, e.Message);
+        Assert.Contains(named, e.Message);
     }
 
     [Theory]

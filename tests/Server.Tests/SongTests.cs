@@ -112,6 +112,31 @@ public sealed class SongTests : IAsyncLifetime
         Assert.Equal("RIFF"u8.ToArray(), await head.Content.ReadAsByteArrayAsync());
     }
 
+    [SkippableFact]
+    public async Task A_render_that_cannot_be_written_leaves_no_part_file_and_the_next_request_renders_again()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full to stand for a full disk");
+        var song = SongCatalogue.Load(_server.Settings.SongCatalogue).Songs[0];
+        var folder = Path.Combine(_server.Settings.DataDir, "songs");
+        Directory.CreateDirectory(folder);
+        // The part file leads to a device that is always full.
+        var part = Path.Combine(folder, $"sound{song.Track}.{_media.Build}.wav.part");
+        File.CreateSymbolicLink(part, "/dev/full");
+        var url = $"{_server.BaseAddress}/song/media/outer/url?id={song.Id}.mp3";
+
+        using (var failed = await _http.GetAsync(url))
+        {
+            Assert.Equal(HttpStatusCode.InternalServerError, failed.StatusCode);
+            Assert.Equal("application/json", failed.Content.Headers.ContentType?.MediaType);
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+
+        using var again = await _http.GetAsync(url);
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        Assert.NotNull(WavFile.Decode(await again.Content.ReadAsByteArrayAsync(), "song"));
+        Assert.Equal(2, _media.Renders);
+    }
+
     [Fact]
     public async Task An_unknown_song_is_sent_on_to_an_HTML_page_as_the_public_service_does()
     {

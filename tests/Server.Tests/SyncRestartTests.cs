@@ -25,7 +25,11 @@ public sealed class SyncRestartTests : IDisposable
             await first.KillAsync();
         }
 
+        // A kill -9 leaves the half-received upload's file; the next start clears it.
+        var left = Path.Combine(_data, "incoming", "0123.part");
+        File.WriteAllBytes(left, [1, 2, 3]);
         await using var second = await RunningServer.StartAsync(dataDir: _data);
         Assert.Equal(good, await SyncWire.DownloadAsync(second.SyncPort, uid));
+        Assert.False(File.Exists(left));
     }
 }

@@ -229,6 +229,8 @@ public sealed class SyncTests : IAsyncLifetime
     {
         // what, the UID, the bytes after the header, whether the server resets
         { "a kept archive", "", SyncWire.Save("kept"), false },
+        { "a kept archive of 1 MiB", "", SyncWire.Archive(System.IO.Compression.CompressionLevel.NoCompression,
+            ("diary.xml", Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(512 << 10)))), false },
         { "text", "", Encoding.UTF8.GetBytes("this is not a zip at all"), true },
         { "cut in half", "", SyncWire.Save("cut")[..200], true },
         { "an account of nobody", "99999", SyncWire.Save("nobody's"), true },
@@ -241,6 +243,8 @@ public sealed class SyncTests : IAsyncLifetime
         var header = SyncWire.Header("UPLOAD", uid.Length > 0 ? uid : _uid.ToString());
         Assert.True(reset == await SyncWire.SendAndSeeResetAsync(Port, header, body), what);
         Assert.Equal(reset ? 0 : 1, (await _server.Store.SavesAsync(_uid)).Count);
+        // The upload's bytes waited in a file of their own, gone once it ended.
+        Assert.Empty(Directory.GetFiles(Path.Combine(_server.Settings.DataDir, "incoming")));
     }
 
     [Fact]

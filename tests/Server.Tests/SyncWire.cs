@@ -65,17 +65,22 @@ public static class SyncWire
     /// <summary>Sends the header and the bytes, closes the sending side, and tells whether the server then closed normally or reset.</summary>
     public static async Task<bool> SendAndSeeResetAsync(int port, byte[] header, byte[] body)
     {
-        using var client = await ConnectAsync(port);
-        var stream = client.GetStream();
+        // A reset may already meet the client while it connects or writes.
         try
         {
+            using var client = await ConnectAsync(port);
+            var stream = client.GetStream();
             await stream.WriteAsync(header);
             await stream.WriteAsync(body);
             client.Client.Shutdown(SocketShutdown.Send);
+            return await EndsInResetAsync(stream);
         }
-        catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset or SocketError.Shutdown or SocketError.ConnectionAborted }) { return true; }
-        return await EndsInResetAsync(stream);
+        catch (Exception e) when (IsReset(e)) { return true; }
     }
+
+    static bool IsReset(Exception e) =>
+        (e as SocketException ?? e.InnerException as SocketException)?.SocketErrorCode
+            is SocketError.ConnectionReset or SocketError.Shutdown or SocketError.ConnectionAborted;
 
     /// <summary>Reads until the server ends the connection: true for a reset, false for a normal close.</summary>
     public static async Task<bool> EndsInResetAsync(NetworkStream stream)
@@ -87,7 +92,7 @@ public static class SyncWire
             while (await stream.ReadAsync(buffer, limit.Token) > 0) { }
             return false;
         }
-        catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset }) { return true; }
+        catch (IOException e) when (IsReset(e)) { return true; }
     }
 
     static async Task WaitForCloseAsync(NetworkStream stream)

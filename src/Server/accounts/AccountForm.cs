@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Velquist.Server.Accounts;
@@ -31,8 +32,19 @@ public sealed partial record AccountForm(string Email, string EmailKey, string D
             return (null, AccountReplies.Malformed("请求须有一个 account 和一个 password"));
         if (!Sha256Hex().IsMatch(password)) return (null, AccountReplies.Malformed("密码格式不正确"));
         var email = account.Trim();
-        return (new AccountForm(email, email.ToLowerInvariant(), password.ToLowerInvariant()), null);
+        // Text that is no valid Unicode (a lone surrogate) has no normal form.
+        try { return (new AccountForm(email, KeyOf(email), password.ToLowerInvariant()), null); }
+        catch (ArgumentException) { return (null, AccountReplies.Malformed("邮箱地址无法读取")); }
     }
+
+    /// <summary>
+    /// The e-mail as accounts are told apart: NFKC-normalised and case-folded, so that a full-width or
+    /// differently cased spelling of a taken address is the same address.
+    /// </summary>
+    public static string KeyOf(string email) => email.Normalize(NormalizationForm.FormKC).ToUpperInvariant().ToLowerInvariant();
+
+    /// <summary>The key accounts opened before keys were normalised were stored under: lower-cased only.</summary>
+    public string LegacyKey => Email.ToLowerInvariant();
 
     /// <summary>Why this e-mail cannot open an account, or null when it can.</summary>
     public string? EmailProblem() =>

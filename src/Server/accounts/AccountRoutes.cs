@@ -27,7 +27,16 @@ public static class AccountRoutes
     public static void MapAccounts(this WebApplication app)
     {
         app.MapGet(VersionPath, (ServerSettings settings) => Results.Json(new { Ver = settings.GameVersion }));
-        var account = app.MapGroup("/Account").RequireRateLimiting(AddressPolicy).DisableAntiforgery();
+        var account = app.MapGroup("/Account").RequireRateLimiting(AddressPolicy).DisableAntiforgery()
+            .AddEndpointFilter(async (context, next) =>
+            {
+                try { return await next(context); }
+                catch (System.Data.Common.DbException e)
+                {
+                    context.HttpContext.RequestServices.GetRequiredService<ILogger<IServerStore>>().LogError("accounts: storage failed: {Reason}", e.Message);
+                    return AccountReplies.Unavailable();
+                }
+            });
         account.MapPost("/Login", Login);
         account.MapPost("/Register", Register);
     }
@@ -44,7 +53,7 @@ public static class AccountRoutes
             http.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
             return AccountReplies.Throttled();
         }
-        var account = await store.FindAccountAsync(form.EmailKey, cancel);
+        var account = await FindAsync(store, form, cancel);
         if (account is null)
         {
             hasher.Waste(form.Digest);
@@ -63,14 +72,27 @@ public static class AccountRoutes
         var (form, refusal) = await AccountForm.ReadAsync(http.Request, cancel);
         if (form is null) return refusal!;
         if (form.EmailProblem() is { } problem) return AccountReplies.Refused(problem);
-        if (await store.FindAccountAsync(form.EmailKey, cancel) is not null) return AccountReplies.Refused(AccountReplies.Taken);
+        if (await FindAsync(store, form, cancel) is not null) return AccountReplies.Refused(AccountReplies.Taken);
         var (salt, hash) = hasher.Hash(form.Digest);
         var token = AccessToken.New();
         var account = await store.CreateAccountAsync(new NewAccount(form.Email, form.EmailKey, salt, hash, hasher.Iterations, token.Hash), cancel);
         // Two sign-ups of one address at once: the second finds the key taken only when it inserts.
         if (account is null) return AccountReplies.Refused(AccountReplies.Taken);
-        // Where the account was opened is where its owner signs in.
-        await store.SettleLoginAsync(await store.BeginLoginAsync(form.EmailKey, ClientAddress.Of(http), settings.Login.Memory, cancel), LoginOutcome.Succeeded, CancellationToken.None);
+        // Where the account was opened is where its owner signs in; the account stands even when that note fails.
+        try
+        {
+            var opened = await store.BeginLoginAsync(form.EmailKey, ClientAddress.Of(http), settings.Login.Memory, CancellationToken.None);
+            await store.SettleLoginAsync(opened, LoginOutcome.Succeeded, CancellationToken.None);
+        }
+        catch (System.Data.Common.DbException e)
+        {
+            http.RequestServices.GetRequiredService<ILogger<IServerStore>>().LogWarning("accounts: the sign-up's address was not noted: {Reason}", e.Message);
+        }
         return AccountReplies.Registered(account.Uid, token.Text);
     }
+
+    /// <summary>The account of the form's e-mail, also when it was opened under the older, lower-cased-only key.</summary>
+    static async Task<StoredAccount?> FindAsync(IServerStore store, AccountForm form, CancellationToken cancel) =>
+        await store.FindAccountAsync(form.EmailKey, cancel)
+        ?? (form.LegacyKey != form.EmailKey ? await store.FindAccountAsync(form.LegacyKey, cancel) : null);
 }

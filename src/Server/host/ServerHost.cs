@@ -17,6 +17,7 @@ public static class ServerHost
     /// <summary>Settings from the command line over VELQUIST_SERVER_* environment variables over the defaults.</summary>
     public static ServerSettings SettingsFrom(string[] args)
     {
+        ServerSettings.CheckSwitches(args);
         var config = new ConfigurationBuilder()
             .AddEnvironmentVariables("VELQUIST_SERVER_")
             .AddCommandLine(args, ServerSettings.Switches)
@@ -71,6 +72,7 @@ public static class ServerHost
         app.UseJsonFaults();
         app.UseRouting();
         app.UseRateLimiter();
+        app.MapHealth();
         app.MapAccounts();
         app.MapSongs();
         app.MapFeed();

@@ -59,10 +59,18 @@ public sealed record ServerSettings
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "VelquistServer");
 
+    /// <summary>Stops the start, saying which, at an option this server does not have.</summary>
+    public static void CheckSwitches(string[] args)
+    {
+        foreach (var arg in args)
+            if (arg.StartsWith("--", StringComparison.Ordinal) && !Switches.ContainsKey(arg.Split('=')[0]))
+                throw new ServerSetupException($"unknown option '{arg}'; the options are {string.Join(", ", Switches.Keys)}");
+    }
+
     public static ServerSettings From(IConfiguration config)
     {
         var defaults = new ServerSettings { DataDir = DefaultDataDir };
-        return defaults with
+        return Checked(defaults with
         {
             Urls = Text(config, "Urls") ?? defaults.Urls,
             SyncAddress = Text(config, "SyncAddress") is { } address ? ParseAddress(address) : defaults.SyncAddress,
@@ -74,7 +82,22 @@ public sealed record ServerSettings
             Certificate = Text(config, "Certificate"),
             CertificatePassword = Text(config, "CertificatePassword"),
             SongCatalogue = Text(config, "SongCatalogue") ?? defaults.SongCatalogue,
-        };
+        });
+    }
+
+    /// <summary>The settings, or a clear reason at the first that the server could not run with.</summary>
+    static ServerSettings Checked(ServerSettings settings)
+    {
+        if (File.Exists(settings.DataDir)) throw new ServerSetupException($"--data-dir: '{settings.DataDir}' is a file, not a folder");
+        if (settings.Certificate is { } certificate && !File.Exists(certificate))
+            throw new ServerSetupException($"--certificate: '{certificate}' is not a file");
+        if (settings.Database is { } database)
+        {
+            try { _ = new Npgsql.NpgsqlConnectionStringBuilder(database); }
+            catch (ArgumentException e) { throw new ServerSetupException($"--database: not a PostgreSQL connection string ({e.Message})"); }
+        }
+        if (!File.Exists(settings.SongCatalogue)) throw new ServerSetupException($"the song list '{settings.SongCatalogue}' is missing");
+        return settings;
     }
 
     static string? Text(IConfiguration config, string key) => config[key] is { Length: > 0 } v ? v : null;

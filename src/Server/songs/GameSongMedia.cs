@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Art;
 using Velquist.Game.Art.Music;
 
 namespace Velquist.Server.Songs;
@@ -8,7 +9,8 @@ public sealed class GameSongMedia : ISongMedia
 {
     public string Build { get; } = typeof(BuiltInMusic).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
-    public byte[]? RenderWav(int track) => BuiltInMusic.Load(BuiltInMusic.Folder + track) is { } clip ? WavFile.Encode(clip) : null;
+    // Rendered past the game's own keep-the-last-few cache: the server keeps its copies as files.
+    public byte[]? RenderWav(int track) => track is >= 1 and <= BuiltInMusic.Count ? WavFile.Encode(SoundBank.Streamed(BuiltInMusic.Sheet(track).Track)) : null;
 
     public string? Lyrics(int track) => BuiltInMusic.Lyrics(track);
 }

@@ -10,6 +10,9 @@ public interface IServerStore
     /// <summary>Creates the tables when they are missing; safe to run on every start.</summary>
     Task InitializeAsync(CancellationToken cancel = default);
 
+    /// <summary>Throws when the store cannot be reached; the health route asks it.</summary>
+    Task PingAsync(CancellationToken cancel = default);
+
     /// <summary>A new account with the next UID (10001 first), or null when the e-mail key is taken.</summary>
     Task<StoredAccount?> CreateAccountAsync(NewAccount account, CancellationToken cancel = default);
 
@@ -20,11 +23,17 @@ public interface IServerStore
     /// <summary>Replaces the account's token (kept as its SHA-256 only).</summary>
     Task SetTokenHashAsync(int uid, byte[] tokenHash, CancellationToken cancel = default);
 
-    /// <summary>Adds a save copy as the newest and drops all but the newest <paramref name="keep"/> of that UID.</summary>
-    Task AddSaveAsync(int uid, byte[] archive, int keep, CancellationToken cancel = default);
+    /// <summary>
+    /// Adds a save copy, read from <paramref name="archive"/>'s position to its end, as the newest and drops
+    /// all but the newest <paramref name="keep"/> of that UID.
+    /// </summary>
+    Task AddSaveAsync(int uid, Stream archive, int keep, CancellationToken cancel = default);
 
-    /// <summary>The newest copy's bytes, or null when the UID has none.</summary>
-    Task<byte[]?> NewestSaveAsync(int uid, CancellationToken cancel = default);
+    /// <summary>
+    /// Hands the newest copy to <paramref name="send"/> as a stream of its bytes with its size, read from the
+    /// database as they are sent rather than held whole; false when the UID has none.
+    /// </summary>
+    Task<bool> SendNewestSaveAsync(int uid, Func<Stream, int, Task> send, CancellationToken cancel = default);
 
     /// <summary>The UID's copies, newest first, without their bytes.</summary>
     Task<IReadOnlyList<SaveCopy>> SavesAsync(int uid, CancellationToken cancel = default);

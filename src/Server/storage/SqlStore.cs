@@ -51,6 +51,12 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await transaction.CommitAsync(cancel);
     }
 
+    public async Task PingAsync(CancellationToken cancel = default)
+    {
+        await using var db = await OpenAsync(cancel);
+        await Scalar(db, "SELECT COUNT(*) FROM schema_version", cancel);
+    }
+
     public async Task<StoredAccount?> CreateAccountAsync(NewAccount account, CancellationToken cancel = default)
     {
         using var writer = await WriterAsync(cancel);
@@ -90,14 +96,13 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await Execute(db, "UPDATE accounts SET token_hash = @token WHERE uid = @uid", cancel, ("token", tokenHash), ("uid", uid));
     }
 
-    public async Task AddSaveAsync(int uid, byte[] archive, int keep, CancellationToken cancel = default)
+    public async Task AddSaveAsync(int uid, Stream archive, int keep, CancellationToken cancel = default)
     {
         using var writer = await WriterAsync(cancel);
         await using var db = await OpenAsync(cancel);
         await using var transaction = await db.BeginTransactionAsync(cancel);
         if (LockAccountSql is { } lockAccount) await Execute(db, lockAccount, cancel, ("uid", uid));
-        await Execute(db, "INSERT INTO saves (uid, stored_at, size, data) VALUES (@uid, @now, @size, @data)", cancel,
-            ("uid", uid), ("now", Now()), ("size", archive.Length), ("data", archive));
+        await InsertSaveAsync(db, uid, Now(), archive, checked((int)(archive.Length - archive.Position)), cancel);
         await Execute(db, """
             DELETE FROM saves WHERE uid = @uid AND id NOT IN
               (SELECT id FROM saves WHERE uid = @uid ORDER BY id DESC LIMIT @keep)
@@ -105,10 +110,17 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await transaction.CommitAsync(cancel);
     }
 
-    public async Task<byte[]?> NewestSaveAsync(int uid, CancellationToken cancel = default)
+    public async Task<bool> SendNewestSaveAsync(int uid, Func<Stream, int, Task> send, CancellationToken cancel = default)
     {
         await using var db = await OpenAsync(cancel);
-        return await Scalar(db, "SELECT data FROM saves WHERE uid = @uid ORDER BY id DESC LIMIT 1", cancel, ("uid", uid)) as byte[];
+        // The row id in the result lets SQLite hand out the blob itself; PostgreSQL streams it in sequential access.
+        await using var command = Command(db, "SELECT id, size, data FROM saves WHERE uid = @uid ORDER BY id DESC LIMIT 1", ("uid", uid));
+        await using var reader = await command.ExecuteReaderAsync(System.Data.CommandBehavior.SequentialAccess, cancel);
+        if (!await reader.ReadAsync(cancel)) return false;
+        var size = reader.GetInt32(1);
+        await using var data = reader.GetStream(2);
+        await send(data, size);
+        return true;
     }
 
     public async Task<IReadOnlyList<SaveCopy>> SavesAsync(int uid, CancellationToken cancel = default)
@@ -184,6 +196,11 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await transaction.CommitAsync(cancel);
     }
 
+    /// <summary>Inserts the copy's row; the bytes go as a streamed parameter, so no copy of them is held in memory.</summary>
+    protected virtual async Task InsertSaveAsync(DbConnection db, int uid, long now, Stream data, int size, CancellationToken cancel) =>
+        await Execute(db, "INSERT INTO saves (uid, stored_at, size, data) VALUES (@uid, @now, @size, @data)", cancel,
+            ("uid", uid), ("now", now), ("size", size), ("data", data));
+
     async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
         var db = Connection();
@@ -193,13 +210,13 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
 
     long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    static async Task<int> Execute(DbConnection db, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
+    protected static async Task<int> Execute(DbConnection db, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
     {
         await using var command = Command(db, sql, parameters);
         return await command.ExecuteNonQueryAsync(cancel);
     }
 
-    static async Task<object?> Scalar(DbConnection db, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
+    protected static async Task<object?> Scalar(DbConnection db, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
     {
         await using var command = Command(db, sql, parameters);
         return await command.ExecuteScalarAsync(cancel);

@@ -86,6 +86,15 @@ public sealed class SqliteStore(string path, TimeProvider clock) : SqlStore(cloc
         ],
     ];
 
+    // SQLite takes no streamed parameter: the row gets a blob of the right size, then the bytes are written into it.
+    protected override async Task InsertSaveAsync(DbConnection db, int uid, long now, Stream data, int size, CancellationToken cancel)
+    {
+        var id = Convert.ToInt64(await Scalar(db, "INSERT INTO saves (uid, stored_at, size, data) VALUES (@uid, @now, @size, zeroblob(@size)) RETURNING id", cancel,
+            ("uid", uid), ("now", now), ("size", size)));
+        using var blob = new SqliteBlob((SqliteConnection)db, "saves", "data", id);
+        await data.CopyToAsync(blob, cancel);
+    }
+
     public void Dispose() => _writer.Dispose();
 
     sealed class Turn(SemaphoreSlim writer) : IDisposable

@@ -8,14 +8,14 @@ namespace Velquist.Server.Sync;
 /// </summary>
 public static class ArchiveCheck
 {
-    /// <summary>Null when the archive may be stored, else why not.</summary>
-    public static string? Problem(byte[] archive)
+    /// <summary>Null when the archive (a whole, seekable stream) may be stored, else why not.</summary>
+    public static string? Problem(Stream archive)
     {
         if (archive.Length == 0) return "empty";
         if (archive.Length > SyncLimits.MaxArchiveBytes) return "larger than 8 MiB";
         try
         {
-            using var zip = new ZipArchive(new MemoryStream(archive, writable: false), ZipArchiveMode.Read);
+            using var zip = new ZipArchive(archive, ZipArchiveMode.Read, leaveOpen: true);
             if (zip.Entries.Count == 0) return "no entries";
             if (zip.Entries.Count > SyncLimits.MaxEntries) return $"more than {SyncLimits.MaxEntries} entries";
             long unpacked = 0;

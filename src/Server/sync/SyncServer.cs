@@ -13,12 +13,15 @@ public sealed class SyncServer(ServerSettings settings, IServerStore store, Time
 {
     readonly TcpListener _listener = new(settings.SyncAddress, settings.SyncPort);
     readonly SemaphoreSlim _slots = new(settings.Sync.MaxConnections);
+    readonly UploadSpool _spool = new(Path.Combine(settings.DataDir, "incoming"));
 
     /// <summary>Where the port listens (the real port when 0 was asked for).</summary>
     public IPEndPoint Endpoint => (IPEndPoint)_listener.LocalEndpoint;
 
     public override Task StartAsync(CancellationToken cancellationToken)
     {
+        DataFolder.Create(settings.DataDir);
+        _spool.Prepare();
         _listener.Start();
         log.LogInformation("sync listening on {Endpoint}", Endpoint);
         return base.StartAsync(cancellationToken);
@@ -56,7 +59,7 @@ public sealed class SyncServer(ServerSettings settings, IServerStore store, Time
         try
         {
             using (client)
-                await new SyncSession(client, store, settings.Sync, clock, log).RunAsync(stop);
+                await new SyncSession(client, store, _spool, settings.Sync, clock, log).RunAsync(stop);
         }
         finally
         {

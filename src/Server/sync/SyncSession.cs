@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net.Sockets;
 using Velquist.Server.Storage;
 
@@ -9,7 +10,7 @@ namespace Velquist.Server.Sync;
 /// unreadable is dropped and the copies already stored stay as they were. Only a request that was served
 /// is closed normally: every other end is a reset, so a client never takes a dropped upload for a kept one.
 /// </summary>
-public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits limits, TimeProvider clock, ILogger log)
+public sealed class SyncSession(TcpClient client, IServerStore store, UploadSpool spool, SyncLimits limits, TimeProvider clock, ILogger log)
 {
     readonly NetworkStream _stream = client.GetStream();
     readonly string _peer = client.Client.RemoteEndPoint?.ToString() ?? "?";
@@ -87,44 +88,61 @@ public sealed class SyncSession(TcpClient client, IServerStore store, SyncLimits
 
     async Task<bool> UploadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        using var archive = new MemoryStream();
-        var buffer = new byte[81920];
-        while (true)
+        await using var archive = new UploadBuffer(spool);
+        var buffer = ArrayPool<byte>.Shared.Rent(81920);
+        try
         {
-            var n = await _stream.ReadAsync(buffer, cancel);
-            if (n == 0) break;
-            floor.Moved(n);
-            if (archive.Length + n > SyncLimits.MaxArchiveBytes)
+            int n;
+            while ((n = await _stream.ReadAsync(buffer, cancel)) > 0)
             {
-                log.LogInformation("sync {Peer}: upload for {Uid} over {Limit} bytes; refused", _peer, uid, SyncLimits.MaxArchiveBytes);
-                return false;
+                floor.Moved(n);
+                if (archive.Length + n > SyncLimits.MaxArchiveBytes)
+                {
+                    log.LogInformation("sync {Peer}: upload for {Uid} over {Limit} bytes; refused", _peer, uid, SyncLimits.MaxArchiveBytes);
+                    return false;
+                }
+                await archive.WriteAsync(buffer.AsMemory(0, n), cancel);
             }
-            archive.Write(buffer, 0, n);
         }
-        var bytes = archive.ToArray();
-        if (ArchiveCheck.Problem(bytes) is { } problem)
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+        if (ArchiveCheck.Problem(archive.Content()) is { } problem)
         {
             log.LogInformation("sync {Peer}: upload for {Uid} not kept: {Problem}", _peer, uid, problem);
             return false;
         }
-        await store.AddSaveAsync(uid, bytes, SyncLimits.KeptCopies, cancel);
-        log.LogInformation("sync {Peer}: kept {Bytes} bytes for {Uid}", _peer, bytes.Length, uid);
+        await store.AddSaveAsync(uid, archive.Content(), SyncLimits.KeptCopies, cancel);
+        log.LogInformation("sync {Peer}: kept {Bytes} bytes for {Uid}", _peer, archive.Length, uid);
         return true;
     }
 
     async Task<bool> DownloadAsync(int uid, RateFloor floor, CancellationToken cancel)
     {
-        var archive = await store.NewestSaveAsync(uid, cancel);
-        if (archive is null) return true;
-        const int chunk = 65536;
-        for (int at = 0; at < archive.Length; at += chunk)
+        long sent = 0;
+        var found = await store.SendNewestSaveAsync(uid, async (archive, size) =>
         {
-            var n = Math.Min(chunk, archive.Length - at);
-            await _stream.WriteAsync(archive.AsMemory(at, n), cancel);
-            floor.Moved(n);
-        }
+            var buffer = ArrayPool<byte>.Shared.Rent(65536);
+            try
+            {
+                int n;
+                while ((n = await archive.ReadAsync(buffer.AsMemory(0, 65536), cancel)) > 0)
+                {
+                    await _stream.WriteAsync(buffer.AsMemory(0, n), cancel);
+                    floor.Moved(n);
+                    sent += n;
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+            if (sent != size) throw new IOException($"the stored copy gave {sent} of its {size} bytes");
+        }, cancel);
+        if (!found) return true;
         client.Client.Shutdown(SocketShutdown.Send);
-        log.LogInformation("sync {Peer}: sent {Bytes} bytes for {Uid}", _peer, archive.Length, uid);
+        log.LogInformation("sync {Peer}: sent {Bytes} bytes for {Uid}", _peer, sent, uid);
         return true;
     }
 }

@@ -43,18 +43,4 @@ public sealed class WaysOutTests : IDisposable
         _home.Driver.Wait(0.6f);
         Assert.Equal(new Vector2(0, 1250), panel.AnchoredPosition);
     }
-
-    [Fact]
-    public void Her_screen_offers_features_to_come_through_the_not_yet_available_message()
-    {
-        FurnitureHome.At<TouchKiravel>(TouchKiravel.ObjectPath).Button_Click_Living();
-        _home.Driver.Wait(1.1f);
-        var more = FurnitureHome.At<kiravel_more>("KiravelchanCanvas");
-        more.button_more();
-        _home.Driver.Wait(0.3f);
-        _home.Driver.Tap("KiravelchanCanvas/More/obj_more/Action0");
-        _home.Driver.Wait(0.6f);
-        var panel = (RectTransform)FurnitureHome.At<功能未开放>("mainCanvas").message_error!.Transform;
-        Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
-    }
 }

@@ -47,7 +47,7 @@ public sealed class CompanionActions : Behaviour
         if (counts) LoveDegree.AddLoveValue(1);
         var lines = counts ? HappyPat : ShyPat;
         Say(lines[_said++ % lines.Length]);
-        React(counts ? YuzuExpression.Laugh : YuzuExpression.Shy, heart: counts);
+        React(counts ? YuzuExpression.Delighted : YuzuExpression.Shy, heart: counts);
     }
 
     /// <summary>Opens the shelf of the items she can be given, unless there are none or she had one today.</summary>
@@ -118,7 +118,7 @@ public sealed class CompanionActions : Behaviour
         // Tilts over and back, holding in the middle.
         float tilt = MathF.Sin(MathF.PI * MathF.Min(1, done * 1.4f));
         if (_rig is not null)
-            YuzuRig.Of(_rig).Mood = _reacting > 0 ? new YuzuMood { Tilt = 12 * tilt, Face = _feeling } : default;
+            YuzuRig.Of(_rig).Mood = _reacting > 0 ? new YuzuMood { Tilt = 16 * tilt, Face = _feeling } : default;
         if (heart is null) return;
         heart.GameObject.SetActive(_withHeart && _reacting > 0);
         heart.AnchoredPosition = new Vector2(170, 200 + 160 * done);
