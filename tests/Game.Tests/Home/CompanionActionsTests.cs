@@ -50,6 +50,16 @@ public sealed class CompanionActionsTests : IDisposable
         Assert.All(lines, l => Assert.False(string.IsNullOrWhiteSpace(l)));
     }
 
+    /// <summary>Her speech box holds one line of about 25 characters: a longer reply would be cut off.</summary>
+    [Fact]
+    public void Every_reply_fits_on_the_one_line_of_her_speech_box()
+    {
+        var replies = Enum.GetValues<HourBand>().SelectMany(b => new[] { 0, 4, 9 }.SelectMany(level => ChatLines.Pool(b, level)))
+            .Concat(CompanionActions.HappyPat).Concat(CompanionActions.ShyPat)
+            .Concat(DrawRarity.All.Select(CompanionActions.Thanks)).Append(CompanionActions.GaveToday).Append(CompanionActions.NothingToGive);
+        Assert.All(replies, r => Assert.True(r.Length <= 25, $"{r.Length} characters: {r}"));
+    }
+
     [Fact]
     public void A_line_said_before_a_restart_does_not_come_back_before_the_pool_is_used_up()
     {

@@ -22,7 +22,7 @@ public sealed class CompanionActions : Behaviour
 
     /// <summary>Her reply to a gift of that rarity.</summary>
     public static string Thanks(DrawRarity rarity) =>
-        rarity == DrawRarity.Yellow ? "这、这么珍贵的东西……柚子会一辈子珍惜的！最喜欢你了！"
+        rarity == DrawRarity.Yellow ? "这么珍贵的东西……柚子会一辈子珍惜的！最喜欢你了！"
         : rarity == DrawRarity.Blue ? "哇，好漂亮！这个真的可以送给柚子吗？谢谢你～"
         : "谢谢你！柚子会好好收着的～";
 
