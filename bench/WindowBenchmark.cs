@@ -154,11 +154,12 @@ public static class WindowBenchmark
 
     static Sample Timed(double seconds, Func<float> frame, Func<FrameStats>? stats)
     {
+        // Made before the count starts, so that the figure is the frames' own.
+        var durations = new double[100_000];
         int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
-        var durations = new double[100_000];
         int frames = 0;
         double last = 0;
         while (wall.Elapsed.TotalSeconds < seconds && frames < durations.Length)

@@ -8,8 +8,8 @@ public static class Program
     /// <summary>The exit code when another copy of the game already uses the data folder.</summary>
     public const int AlreadyRunning = 3;
 
-    /// <summary>The files the game keeps at the top of its data folder: its saves and the sync archive.</summary>
-    static readonly string[] OwnFileEndings = [".xml", ".zevlin"];
+    /// <summary>The files the game keeps at the top of its data folder: its saves, the steps' journal and the sync archive.</summary>
+    static readonly string[] OwnFileEndings = [".xml", ".journal", ".zevlin"];
 
     public static int Main(string[] args)
     {

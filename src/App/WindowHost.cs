@@ -10,6 +10,8 @@ public sealed class WindowHost : IGameHost, IDisposable
     readonly RaylibRenderer _renderer;
     readonly RaylibPlatformServices _services;
     readonly bool _scripted;
+    // Made once: a lambda and a method group made afresh every frame were two allocations a frame.
+    readonly Action _present;
     readonly string _placementFolder;
 
     public GameSession Session { get; }
@@ -24,6 +26,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         _window = new RaylibWindow("Velquist · 岚川柚子", last?.Width ?? options.Width, last?.Height ?? options.Height) { FixedFrameRate = options.FrameRate };
         if (last is not null) _window.Place(last.X, last.Y);
         _renderer = new RaylibRenderer();
+        Action draw = _renderer.DrawFrame;
+        _present = () => _window.Present(draw);
         _services = new RaylibPlatformServices(_window);
         Session = new GameSession(options, _services, OpenAudio());
         // After the session's engine reset, which goes back to no cameras.
@@ -54,7 +58,7 @@ public sealed class WindowHost : IGameHost, IDisposable
     {
         var dt = _window.FrameTime;
         var real = _window.PollInput();
-        Session.Frame(dt, _scripted ? Scripted.NextFrame() : real, () => _window.Present(_renderer.DrawFrame));
+        Session.Frame(dt, _scripted ? Scripted.NextFrame() : real, _present);
         return dt;
     }
 

@@ -9,7 +9,8 @@ namespace Velquist.Engine;
 /// </summary>
 internal sealed class CoveredTiles
 {
-    const int Tile = 32;
+    // As large as the software rasterizer's own tiles, so that a covered tile is shaded in one go.
+    const int Tile = 64;
 
     readonly List<Rect> _runs = new();
     bool[] _tiles = [];
@@ -42,6 +43,7 @@ internal sealed class CoveredTiles
             Mark(triangles[i].Position, triangles[i + 1].Position, triangles[i + 2].Position, clip);
     }
 
+    /// <summary>Gathers the covered tiles into runs along each row; a run over the same columns as one ending just above grows it.</summary>
     public void Gather()
     {
         _runs.Clear();
@@ -51,8 +53,11 @@ internal sealed class CoveredTiles
                 if (!_tiles[row * _columns + column]) continue;
                 int first = column;
                 while (column + 1 < _columns && _tiles[row * _columns + column + 1]) column++;
-                int x0 = first * Tile, y0 = row * Tile;
-                _runs.Add(new Rect(x0, y0, Math.Min(_width, (column + 1) * Tile) - x0, Math.Min(_height, y0 + Tile) - y0));
+                var run = new Rect(first * Tile, row * Tile, Math.Min(_width, (column + 1) * Tile) - first * Tile, Math.Min(_height, (row + 1) * Tile) - row * Tile);
+                int above = _runs.Count - 1;
+                while (above >= 0 && !(_runs[above].X == run.X && _runs[above].Width == run.Width && _runs[above].YMax == run.Y)) above--;
+                if (above >= 0) _runs[above] = _runs[above] with { Height = _runs[above].Height + run.Height };
+                else _runs.Add(run);
             }
     }
 

@@ -10,10 +10,11 @@ namespace Velquist.Engine;
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
-    // About three seconds: long enough for a panel shown again soon, short enough that a left scene's pictures go.
-    const int UnusedFramesBeforeRelease = 180;
+    // Long enough for a panel shown again soon, short enough that a left scene's pictures go. Counted in time,
+    // not frames: at a few hundred frames a second a count of frames let go of what the view turns back to.
+    const long UnusedMillisecondsBeforeRelease = 3000;
 
-    abstract class Entry { public int LastUsed; }
+    abstract class Entry { public long LastUsed; }
     sealed class MeshEntry : Entry { public RlMesh Gpu; public int Version; }
     sealed class TextureEntry : Entry { public RlTexture Gpu; public int Version; public bool Smooth; }
 
@@ -22,6 +23,7 @@ internal sealed class GpuResources : IDisposable
     readonly List<Mesh> _expiredMeshes = new();
     readonly List<Texture2D> _expiredTextures = new();
     int _frame;
+    long _now = Environment.TickCount64;
 
     public RlTexture White { get; } = new()
     {
@@ -41,7 +43,7 @@ internal sealed class GpuResources : IDisposable
             e.Gpu = Upload(mesh);
             e.Version = mesh.Version;
         }
-        e.LastUsed = _frame;
+        e.LastUsed = _now;
         return e.Gpu;
     }
 
@@ -69,7 +71,7 @@ internal sealed class GpuResources : IDisposable
             Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             e.Smooth = texture.Smooth;
         }
-        e.LastUsed = _frame;
+        e.LastUsed = _now;
         return e.Gpu;
     }
 
@@ -77,7 +79,8 @@ internal sealed class GpuResources : IDisposable
     public void EndFrame()
     {
         _frame++;
-        // Looked over once a second: what went unused stays a little longer, and a frame allocates nothing.
+        _now = Environment.TickCount64;
+        // Looked over every sixty frames: what went unused stays a little longer, and a frame allocates nothing.
         if (_frame % 60 != 0) return;
         Release(_meshes, _expiredMeshes, static e => Raylib.UnloadMesh(e.Gpu));
         Release(_textures, _expiredTextures, static e => Raylib.UnloadTexture(e.Gpu));
@@ -86,7 +89,7 @@ internal sealed class GpuResources : IDisposable
     void Release<TKey, TEntry>(Dictionary<TKey, TEntry> live, List<TKey> expired, Action<TEntry> unload) where TKey : notnull where TEntry : Entry
     {
         foreach (var (key, e) in live)
-            if (_frame - e.LastUsed > UnusedFramesBeforeRelease) expired.Add(key);
+            if (_now - e.LastUsed > UnusedMillisecondsBeforeRelease) expired.Add(key);
         foreach (var key in expired)
         {
             unload(live[key]);

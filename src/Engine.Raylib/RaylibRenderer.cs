@@ -56,8 +56,10 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _cameras.Clear();
-        foreach (var c in ComponentRegistry<Camera>.All)
-            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        // Index loops: a foreach over the registries' read-only lists boxes an enumerator a frame.
+        var cameras = ComponentRegistry<Camera>.All;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
         // Stable, as the order the cameras were enabled in breaks ties.
         for (int i = 1; i < _cameras.Count; i++)
             for (int j = i; j > 0 && _cameras[j - 1].Depth > _cameras[j].Depth; j--)
@@ -223,8 +225,10 @@ public sealed class RaylibRenderer : IDisposable
         _transparent.Clear();
         float DistanceOf(Vector3 p) => Vector3.Dot(p - eye, forward);
 
-        foreach (var b in StaticBatching.All)
+        var batches = StaticBatching.All;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var b = batches[i];
             var bounds = b.WorldBounds;
             if (b.PieceCount == 0 || !view.Sees(bounds)) continue;
             var look = b.Shared;
@@ -232,8 +236,10 @@ public sealed class RaylibRenderer : IDisposable
             _static.Add(new DrawItem(mesh, Matrix4x4.Identity, look.Texture, DrawItem.FullUv, Color.White, Color.Black,
                 look.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds)));
         }
-        foreach (var r in ComponentRegistry<MeshRenderer>.All)
+        var renderers = ComponentRegistry<MeshRenderer>.All;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.StaticBatch is not null || r.Mesh is not { Triangles.Length: > 0 } mesh) continue;
             var bounds = r.WorldBounds;
             if (!view.Sees(bounds)) continue;
@@ -243,8 +249,10 @@ public sealed class RaylibRenderer : IDisposable
                 m.EmissionColor, m.Shader != MaterialShader.Lit, DistanceOf(bounds.Center), bounds, LightsReaching(bounds));
             (m.Transparent ? _transparent : _opaque).Add(item);
         }
-        foreach (var s in ComponentRegistry<SpriteRenderer>.All)
+        var sprites = ComponentRegistry<SpriteRenderer>.All;
+        for (int i = 0; i < sprites.Count; i++)
         {
+            var s = sprites[i];
             if (s.Sprite is not { } sprite) continue;
             var model = SpriteModel(sprite) * s.Transform.LocalToWorldMatrix;
             var centre = model.Translation;
@@ -279,8 +287,9 @@ public sealed class RaylibRenderer : IDisposable
     void CollectLights(Vector3 eye)
     {
         _lights.Clear();
-        foreach (var l in ComponentRegistry<Light>.All)
-            if (l.IsActiveAndEnabled && l.Intensity > 0) _lights.Add(l);
+        var lights = ComponentRegistry<Light>.All;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].IsActiveAndEnabled && lights[i].Intensity > 0) _lights.Add(lights[i]);
         float Weight(Light l) => l.Type == LightType.Directional
             ? float.MaxValue
             : l.Intensity * l.Range * l.Range / (1 + Vector3.DistanceSquared(l.Transform.Position, eye));

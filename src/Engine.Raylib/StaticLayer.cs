@@ -91,8 +91,11 @@ internal sealed class StaticLayer : IDisposable
         _wanted.Width = Raylib.GetRenderWidth();
         _wanted.Height = Raylib.GetRenderHeight();
         _wanted.Lights.Clear();
-        foreach (var l in lights)
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
             _wanted.Lights.Add(new LightState(l.Type, l.Transform.Position, l.Transform.Forward, l.Color, l.Intensity, l.Range, l.SpotAngle));
+        }
         _wanted.Batches.Clear();
     }
 

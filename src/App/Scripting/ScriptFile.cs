@@ -36,6 +36,8 @@ public static class ScriptFile
         while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
         if (total > MaxBytes) throw new IOException($"'{path}' is larger than {MaxBytes / 1024} KiB; a script is a short text");
         if (Array.IndexOf(buffer, (byte)0, 0, total) >= 0) throw new IOException($"'{path}' is not a text file");
-        return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, total);
+        // An editor's byte-order mark is no part of line 1.
+        int start = buffer.AsSpan(0, total).StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, start, total - start);
     }
 }

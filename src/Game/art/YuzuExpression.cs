@@ -12,4 +12,6 @@ public enum YuzuExpression
     Teary,
     /// <summary>Eyes softly shut with a small smile: a blink, or asleep.</summary>
     Asleep,
+    /// <summary>Eyes shut in a happy smile, cheeks glowing: a pat on the head.</summary>
+    Delighted,
 }

@@ -15,7 +15,7 @@ internal static class YuzuFace
     const float PxPerDegree = W / 360f;
 
     static readonly Color SkinShade = Color.Hex("#F2C6B4");
-    static readonly Color FringeBrown = Color.Hex("#6E4129");
+    static readonly Color FringeBrown = Color.Hex("#7A4B31");
     static readonly Dictionary<YuzuExpression, Material> Materials = new();
 
     /// <summary>Eyes open, smiling: how she mostly looks.</summary>
@@ -29,8 +29,9 @@ internal static class YuzuFace
         if (!Materials.TryGetValue(expression, out var m))
         {
             var t = Paint(expression);
-            // A little glow of its own keeps her face bright and flat-lit, as drawn faces are, even from below.
-            m = new Material(t.Name) { MainTexture = t, EmissionColor = new Color(0.2f, 0.16f, 0.14f) };
+            // A little glow of its own keeps her face bright and flat-lit, as drawn faces are, even from below;
+            // little enough that her hair, in the same picture, stays as dark as her ponytail at night.
+            m = new Material(t.Name) { MainTexture = t, EmissionColor = new Color(0.1f, 0.08f, 0.07f) };
             Materials[expression] = m;
         }
         return m;
@@ -45,8 +46,8 @@ internal static class YuzuFace
         var atlas = YuzuAtlas.Head;
         var p = new Painter(atlas.Width, atlas.Height, "yuzu head under").Fill(Color.White);
         p.Shape(_ => -1, Palette.Skin, atlas.Region(YuzuSurface.Face));
-        // Darker than her other hair: this picture glows a little, like the face.
-        YuzuFabrics.HairShine(p, atlas.Region(YuzuSurface.Hair), Color.Hex("#7F5035"), FringeBrown, Color.Hex("#5A3421"), Color.Hex("#A5744F"));
+        // A shade darker than her ponytail: the little glow of this picture lightens it back.
+        YuzuFabrics.HairShine(p, atlas.Region(YuzuSurface.Hair), Color.Hex("#8C5A3C"), Color.Hex("#7C4D33"), Color.Hex("#64402A"), Color.Hex("#B3805C"));
         return p.Texture;
     });
 

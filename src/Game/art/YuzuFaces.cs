@@ -21,7 +21,7 @@ public static class YuzuFaces
             var e = c + new Vector2(side * 58, 28);
             switch (expression)
             {
-                case YuzuExpression.Laugh:
+                case YuzuExpression.Laugh or YuzuExpression.Delighted:
                     ClosedEye(p, e, up: true);
                     Brows(p, e, side, lift: -4, tilt: 0);
                     break;
@@ -57,9 +57,9 @@ public static class YuzuFaces
                     Brows(p, e, side, lift: 0, tilt: 0);
                     break;
             }
-            var blush = expression == YuzuExpression.Shy ? 0.95f : 0.6f;
-            p.Ellipse(c + new Vector2(side * 92, 78), new Vector2(30, 16), Palette.Rose.WithAlpha(blush));
-            if (expression == YuzuExpression.Shy)
+            bool glowing = expression is YuzuExpression.Shy or YuzuExpression.Delighted;
+            p.Ellipse(c + new Vector2(side * 92, 78), new Vector2(30, 16), Palette.Rose.WithAlpha(glowing ? 0.95f : 0.6f));
+            if (glowing)
                 for (int i = -1; i <= 1; i++)
                     p.Line(c + new Vector2(side * 92 + i * 12 - 5, 72), c + new Vector2(side * 92 + i * 12 + 3, 84), 3, Color.Hex("#E07C8E"));
         }
@@ -115,7 +115,7 @@ public static class YuzuFaces
     {
         switch (expression)
         {
-            case YuzuExpression.Laugh:
+            case YuzuExpression.Laugh or YuzuExpression.Delighted:
                 p.Shape(q => MathF.Max(Painter.EllipseDistance(q, c + new Vector2(0, 92), new Vector2(24, 20)), c.Y + 92 - q.Y), MouthInside);
                 p.Line(c + new Vector2(-24, 92), c + new Vector2(24, 92), 4, Mouth);
                 p.Ellipse(c + new Vector2(0, 104), new Vector2(10, 5), Palette.Rose);

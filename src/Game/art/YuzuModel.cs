@@ -55,7 +55,7 @@ public static class YuzuModel
         else Lower(Clothes(), outfit, Vector3.Zero).Build("pelvis", hips, clothes);
         torso.Build(TorsoPiece, spine, clothes);
         Head(outfit).Build(FacePiece, head, YuzuFace.Open);
-        if (pyjamas) NightCap(new YuzuParts(YuzuAtlas.Head)).Build(NightCapPiece, head, YuzuFace.Open);
+        if (pyjamas) NightCap(Clothes()).Build(NightCapPiece, head, clothes);
         var tie = Joint(YuzuJoints.Ponytail, head, HeadCentre + new Vector3(-0.19f, 0.12f, -0.07f));
         Ponytail().Build("tail", tie, clothes);
         foreach (var side in new[] { -1, 1 })
@@ -176,7 +176,7 @@ public static class YuzuModel
         }).ToArray();
         return parts.Lathe(brim, Snow, YuzuSurface.Plain, at, euler: turn)
             .Tube(new[] { new Vector3(0, -0.02f, 0), new Vector3(0, 0.0f, 0), new Vector3(0, 0.1f, 0), new Vector3(0.03f, 0.2f, -0.04f), new Vector3(0.12f, 0.25f, -0.08f), new Vector3(0.2f, 0.19f, -0.1f), new Vector3(0.21f, 0.17f, -0.1f) }
-                    .Select(On).ToArray(), new[] { 0f, 0.225f, 0.17f, 0.11f, 0.06f, 0.02f, 0f }, YuzuFabrics.PyjamaBlue, YuzuSurface.Plain, sides: 16)
+                    .Select(On).ToArray(), new[] { 0f, 0.225f, 0.17f, 0.11f, 0.06f, 0.02f, 0f }, Color.White, YuzuSurface.Dots, sides: 16)
             .Ball(On(new Vector3(0.21f, 0.17f, -0.1f)), new Vector3(0.09f, 0.09f, 0.09f), Snow);
     }
 

@@ -18,6 +18,8 @@ internal sealed class YuzuRig
 
     /// <summary>A passing feeling laid over whatever she is doing (a pat on the head); none by default.</summary>
     public YuzuMood Mood;
+    /// <summary>How far the last pose tilted her head sideways (degrees), mood included.</summary>
+    public float Roll { get; private set; }
 
     YuzuRig(Transform rig)
     {
@@ -39,6 +41,7 @@ internal sealed class YuzuRig
         _hips.LocalPosition = _hipsRest + p.HipsShift;
         _hips.LocalRotation = Mathf.Euler(p.Hips);
         _spine.LocalRotation = Mathf.Euler(p.Spine);
+        Roll = p.Head.Z + Mood.Tilt;
         _head.LocalRotation = Mathf.Euler(p.Head + new Vector3(0, 0, Mood.Tilt));
         _ponytail.LocalRotation = Mathf.Euler(p.Ponytail + new Vector3(0, 0, -0.5f * Mood.Tilt));
         _armL.LocalRotation = Mathf.Euler(p.ArmLeft + new Vector3(0, 0, -RestSpread));

@@ -53,7 +53,39 @@ public class CoreMessage : Behaviour
         if (text is not null && _message is not null) text.Content = _message;
         var length = text?.Content.Length ?? 0;
         ((RectTransform)Transform).SizeDelta = new Vector2(PerCharacter * length + Padding, Height);
+        KeepClearOfButtons((RectTransform)Transform);
         StartCoroutine(Stay());
+    }
+
+    /// <summary>Screen pixels kept between a toast and a button it was lifted above.</summary>
+    const float ButtonGap = 8;
+
+    // Only a button a click reaches counts: those of the screens under a dialog's veil do not.
+    static bool Reachable(GameObject button, Rect r) =>
+        EventSystem.ObjectAt(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)) is { } hit
+        && (hit == button || hit.Transform.IsChildOf(button.Transform));
+
+    // Lifts the toast out of its lane above any button it would cover, so that a message never hides what
+    // the player may press next (a card's 返回, 注册, a row of the settings). Buttons that fill the screen are tap areas.
+    static void KeepClearOfButtons(RectTransform toast)
+    {
+        var buttons = GameObject.FindObjectsOfType<Button>();
+        for (int pass = 0; pass < buttons.Length; pass++)
+        {
+            var mine = toast.WorldBounds;
+            if (mine.Height <= 0) return;
+            float lift = 0;
+            foreach (var button in buttons)
+            {
+                if (!button.IsActiveAndEnabled || button.Transform is not RectTransform rt) continue;
+                var r = rt.WorldBounds;
+                if (r.Width >= Screen.Width * 0.9f || r.Height >= Screen.Height * 0.9f) continue;
+                bool covers = r.X < mine.XMax && mine.X < r.XMax && r.Y < mine.YMax && mine.Y < r.YMax;
+                if (covers && Reachable(button.GameObject, r)) lift = MathF.Max(lift, r.YMax + ButtonGap - mine.Y);
+            }
+            if (lift <= 0 || mine.YMax + lift > Screen.Height) return;
+            toast.AnchoredPosition += new Vector2(0, lift * Height / mine.Height);
+        }
     }
 
     IEnumerator Stay()

@@ -8,8 +8,8 @@ namespace Velquist.Game.Core;
 /// A step that changes several saves at once (a draw: bag, counter and coins; a chapter's prize: the done mark,
 /// coins and affection) is first written whole as one small journal, then applied entry by entry, then the journal
 /// goes. A crash before the journal is on disk leaves none of the step applied; a crash after it leaves the journal,
-/// which the next start applies before anything reads the saves. Each entry holds its final value, so applying a
-/// journal twice is applying it once.
+/// which the next start applies before anything reads the saves; so does an entry that failed to be written. Each
+/// entry holds its final value, so applying a journal twice is applying it once.
 /// </summary>
 internal static class SaveJournal
 {
@@ -23,12 +23,14 @@ internal static class SaveJournal
     public static void Apply(IReadOnlyList<Entry> entries)
     {
         var path = GameFolders.SaveFile(FileName);
+        // A step of this run that could not be finished goes first, so the new journal does not drop it.
+        if (File.Exists(path)) entries = [.. Pending(path), .. entries];
         var journal = new XDocument(new XElement(RootName, entries.Select(e =>
             new XElement(EntryName, new XAttribute("file", e.File), new XAttribute("key", e.Key), new XAttribute("value", e.Value)))));
         // A journal that cannot be written is a folder that cannot be written: the entries fail as it did, and are told.
         bool journaled = XmlSaveFormat.Write(path, XmlSaveFormat.ToBytes(journal), unlessHeld: false);
-        Run(entries);
-        if (journaled) Remove(path);
+        // An entry that failed (a disk full half-way) leaves the journal for the next start to finish.
+        if (Run(entries) && journaled) Remove(path);
     }
 
     /// <summary>Finishes the step a crash cut off, if any; at start, before a scene reads a save.</summary>
@@ -36,22 +38,31 @@ internal static class SaveJournal
     {
         var path = GameFolders.SavePath(FileName);
         if (!File.Exists(path)) return;
-        List<Entry> entries;
-        try { entries = Read(XmlSaveFormat.Load(path)); }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        var entries = Pending(path);
+        if (entries.Count == 0)
         {
-            Debug.LogWarning($"{FileName} cannot be read ({e.Message}); the step it held is dropped");
             Remove(path);
             return;
         }
         Debug.LogWarning($"a step cut off by the last run is finished now ({entries.Count} entries)");
-        Run(entries);
-        Remove(path);
+        if (Run(entries)) Remove(path);
     }
 
-    static void Run(IReadOnlyList<Entry> entries)
+    /// <summary>True when every entry reached the disk.</summary>
+    static bool Run(IReadOnlyList<Entry> entries) => SaveFailureNotice.AllSaved(() =>
     {
         foreach (var e in entries) GameConfig.SetValue(e.Key, e.Value, e.File);
+    });
+
+    /// <summary>The entries of the journal on disk; one that cannot be read holds none.</summary>
+    static List<Entry> Pending(string path)
+    {
+        try { return Read(XmlSaveFormat.Load(path)); }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{FileName} cannot be read ({e.Message}); the step it held is dropped");
+            return [];
+        }
     }
 
     static List<Entry> Read(XDocument journal)

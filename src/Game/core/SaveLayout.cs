@@ -8,6 +8,8 @@ internal static class SaveLayout
     /// <summary>Throws an <see cref="XmlException"/> when the bytes are no save of that file name.</summary>
     public static void Check(string fileName, byte[] bytes)
     {
+        // The store would set a larger one aside at its first read.
+        if (bytes.Length > SaveFile.MaxBytes) throw new UnfitSaveException($"it holds {bytes.Length} bytes, more than a save's {SaveFile.MaxBytes}");
         var document = ParseChecked(bytes);
         if (fileName == GameConfig.CoreFileName) GameConfig.CheckLayout(document);
         else SaveEntries.CheckLayout(document);

@@ -30,11 +30,16 @@ internal static class XmlSaveFormat
     /// <summary>A save file as a document, opened as <see cref="SaveFile"/> allows.</summary>
     public static XDocument Load(string path) => Parse(SaveFile.ReadAll(path));
 
+    /// <summary>A save's bytes as a document; an element without content is kept as the layout's empty element, however it was written.</summary>
     public static XDocument Parse(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
         using var reader = XmlReader.Create(stream, ReaderSettings);
-        return XDocument.Load(reader);
+        var document = XDocument.Load(reader);
+        // <X X="v"></X> from a hand edit or another writer goes back to disk as <X X="v" />.
+        foreach (var element in document.Descendants())
+            if (!element.IsEmpty && !element.Nodes().Any()) element.RemoveNodes();
+        return document;
     }
 
     public static XDocument Parse(string text)

@@ -27,6 +27,8 @@ public sealed class lucksystem : Behaviour
 
     /// <summary>Where the balance is shown.</summary>
     public Text? txt_coin;
+    /// <summary>The note that the ten-fold draw asks for more coins, shown only while the balance is below that.</summary>
+    public GameObject? belowTenFold;
     // An unreadable save is reported once, not fifty times a second.
     bool _reportedBroken;
     // The balance the text shows, so an unchanged balance makes no new string.
@@ -78,7 +80,8 @@ public sealed class lucksystem : Behaviour
         {
             _shown = nowcoin;
             _hasShown = true;
-            txt_coin.Content = nowcoin.ToString(CultureInfo.InvariantCulture);
+            txt_coin.Content = CoinAmount.Short(nowcoin);
+            belowTenFold?.SetActive(nowcoin < button.TenFoldThreshold);
         }
     }
 

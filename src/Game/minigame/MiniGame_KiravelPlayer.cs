@@ -39,6 +39,8 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
     {
         _body = GetComponent<Rigidbody2D>();
         rectp ??= Transform as RectTransform;
+        // She starts the game standing on the road.
+        _groundY = rectp?.AnchoredPosition.Y ?? 0;
     }
 
     // Gravity is in screen pixels, the jump in canvas units: scale one to the other as the window is sized.
@@ -110,18 +112,26 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
             MiniGameMenu.Open(canvas.RootCanvas.Transform)?.GetComponent<MiniGameMenu>()?.ShowResult(score);
     }
 
-    // She trips over what she hit: knocked back and rolled over onto the road.
+    // She trips over what she hit: knocked back and rolled over onto the road, from a jump too (she falls
+    // to the road first rather than hang where she was hit).
     void Tumble()
     {
         jump_event?.Kill();
         if (rectp is null) return;
-        _tumbledFrom = rectp.AnchoredPosition;
+        if (_body is not null)
+        {
+            _body.IsKinematic = true;
+            _body.Velocity = Vector2.Zero;
+        }
+        var at = rectp.AnchoredPosition;
+        _tumbledFrom = new Vector2(at.X, MathF.Min(at.Y, _groundY));
         rectp.DORotate(new Vector3(0, 0, 95), TumbleTime, RotateMode.Shortest);
-        rectp.DOAnchorPos(rectp.AnchoredPosition + new Vector2(-70, -45), TumbleTime).SetEase(Ease.OutQuad);
+        rectp.DOAnchorPos(_tumbledFrom.Value + new Vector2(-70, -45), TumbleTime).SetEase(Ease.OutQuad);
     }
 
     public const float TumbleTime = 0.5f;
     [NotCloned] Vector2? _tumbledFrom;
+    [NotCloned] float _groundY;
 
     /// <summary>On her feet where she fell, for the next run.</summary>
     public void StandUp()
@@ -131,5 +141,6 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
         rectp.LocalRotation = Quaternion.Identity;
         rectp.AnchoredPosition = at;
         _tumbledFrom = null;
+        if (_body is not null) _body.IsKinematic = false;
     }
 }

@@ -1,3 +1,4 @@
+using Velquist.Game.Core;
 using System.Globalization;
 using System.Numerics;
 using Velquist.Engine;
@@ -25,6 +26,6 @@ public sealed class NameEvent_List : ScrollingTitle
             Debug.LogError($"row '{row}' is no row of the last search");
             return;
         }
-        _ = SongStream.Play(CoreMusicSearchWeb.musicInfoList[index]);
+        SongStream.Play(CoreMusicSearchWeb.musicInfoList[index]).Observe("playing a found song");
     }
 }

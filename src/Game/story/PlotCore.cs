@@ -151,7 +151,7 @@ public sealed class PlotCore : Behaviour, IReadAlong
         catch (Exception e) when (e is IOException or System.Xml.XmlException or FormatException)
         {
             Debug.LogError($"剧情 {path} 无法读取: {e.Message}");
-            new PopNewMessage(e.Message);
+            NextSceneToast.Show(e.Message, StoryMapScene);
             Core_statenext = false;
             PlotMessage.Clear();
             SceneChange.Load(StoryMapScene);

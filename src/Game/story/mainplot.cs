@@ -54,15 +54,12 @@ public sealed class mainplot : Behaviour, IReadAlong
     public Tween? twe, dialoh_white, event_txt;
     readonly ConfigXML _config = new();
 
-    protected override void Awake()
-    {
-        move = false;
-        PlotCore._PlotHistory.Clear();
-    }
+    protected override void Awake() => move = false;
 
     public void loadTemplate(string file)
     {
         var asset = Resources.Load<TextAsset>(file) ?? throw new FileNotFoundException($"找不到剧情文本 {file}", file);
+        PlotCore._PlotHistory.Clear();
         PlotScript.Read(asset.Text, Store);
     }
 

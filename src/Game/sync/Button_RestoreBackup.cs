@@ -35,12 +35,11 @@ public sealed class Button_RestoreBackup : Behaviour
             new PopNewMessage(Unreadable);
             return;
         }
-        if (!SaveRestore.Replace(copy))
+        if (!SaveRestore.Replace(copy, backup))
         {
             new PopNewMessage(Button_SynchronizeGameData.NotReplaced);
             return;
         }
-        SaveBackups.Remove(backup);
         // These saves are neither side's last sync: the next press shows both sides instead of choosing alone.
         SyncState.Forget();
         SaveRestore.TakeEffect(PutBack);

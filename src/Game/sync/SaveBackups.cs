@@ -17,12 +17,17 @@ internal static class SaveBackups
 
     static string FolderPath => Path.Combine(GameFolders.PersistentData, Folder);
 
-    /// <summary>Packs the saves into a new backup and keeps the newest five; nothing is written for no saves at all.</summary>
+    /// <summary>Packs the saves into a new backup; nothing is written for no saves at all.</summary>
     public static void Make(IReadOnlyList<SaveArchive.Entry> saves)
     {
         if (saves.Count == 0) return;
         Directory.CreateDirectory(FolderPath);
         AtomicFile.Write(FreeName(GameClock.Now), SaveArchive.Pack(saves));
+    }
+
+    /// <summary>Removes all but the newest five.</summary>
+    public static void Prune()
+    {
         foreach (var old in All().SkipLast(Kept)) Remove(old);
     }
 

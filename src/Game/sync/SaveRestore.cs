@@ -14,9 +14,10 @@ internal static class SaveRestore
 {
     /// <summary>
     /// True when the saves are the copy's. False, logged, when no backup could be made (nothing is touched then)
-    /// or a save could not be written (the saves from before are put back).
+    /// or a save could not be written (the saves from before are put back). A copy that is itself a backup
+    /// (<paramref name="backup"/>) leaves the backups once it is back, the saves it replaced taking its place.
     /// </summary>
-    public static bool Replace(IReadOnlyList<SaveArchive.Entry> copy)
+    public static bool Replace(IReadOnlyList<SaveArchive.Entry> copy, string? backup = null)
     {
         var folder = GameFolders.PersistentData;
         List<SaveArchive.Entry> before;
@@ -33,6 +34,8 @@ internal static class SaveRestore
         try
         {
             Write(folder, copy);
+            if (backup is not null) SaveBackups.Remove(backup);
+            SaveBackups.Prune();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -38,6 +38,12 @@ public class TextLayoutTests(ITestOutputHelper output)
             data.Add(kind, "我有iPhone手机", "我有iPhone", ["我有iPhone", "手机"]);
             // Closing punctuation does not start a line, opening punctuation does not end one.
             data.Add(kind, "一二三。四", "一二三", ["一二", "三。四"]);
+            // A paragraph never ends on one lone character: the break before it moves back.
+            data.Add(kind, "一二三四五笑。", "一二三四五", ["一二三四", "五笑。"]);
+            data.Add(kind, "一二三四五的，", "一二三四五", ["一二三四", "五的，"]);
+            data.Add(kind, "一二三四五六七八九十甲", "一二三四五", ["一二三四五", "六七八九", "十甲"]);
+            data.Add(kind, "一二三四五六七八九十", "一二三四五", ["一二三四五", "六七八九十"]);
+            data.Add(kind, "hello world a", "hello world", ["hello world ", "a"]);
             data.Add(kind, "他说：「好」", "他说：「", ["他说：", "「好」"]);
         }
         return data;

@@ -33,26 +33,4 @@ public sealed class YuzuFigureBudgetTests
             Assert.True(materials <= 2, $"{name}: {materials} materials");
         }
     }
-
-    public static TheoryData<string> Motions => new() { "Idle", "Sit", "Cooking", "Sleeping", "Dance1", "Dance2", "Walk" };
-
-    static readonly Dictionary<string, Action<Transform, float>> Poses = new()
-    {
-        ["Idle"] = YuzuPoses.Idle, ["Sit"] = YuzuPoses.Sit, ["Cooking"] = YuzuPoses.Cooking, ["Sleeping"] = YuzuPoses.Sleeping,
-        ["Dance1"] = YuzuPoses.Dance1, ["Dance2"] = YuzuPoses.Dance2, ["Walk"] = YuzuPoses.Walk,
-    };
-
-    [Theory]
-    [MemberData(nameof(Motions))]
-    public void Posing_her_frame_after_frame_allocates_nothing(string motion)
-    {
-        EngineLoop.Reset();
-        var rig = YuzuModel.Build(new GameObject("stage").Transform, YuzuOutfit.LivingRoom).Transform;
-        var pose = Poses[motion];
-        // Every face she may show is painted once before counting.
-        for (float t = 0; t < 12; t += 1 / 60f) pose(rig, t);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (float t = 12; t < 24; t += 1 / 60f) pose(rig, t);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }

@@ -104,8 +104,8 @@ public sealed class ConfigXmlTests : IDisposable
 
         _config.更新配置项("loveLevel", "3", File);
 
-        // Saved again in the store's own layout: no byte-order mark, two-space indentation.
-        Assert.Equal(Encoding.UTF8.GetBytes("<root>\n  <loveValue loveValue=\"5\"></loveValue>\n</root>"), Bytes(File));
+        // Saved again in the store's own layout: no byte-order mark, two-space indentation, entries as empty elements.
+        Assert.Equal(Encoding.UTF8.GetBytes("<root>\n  <loveValue loveValue=\"5\" />\n</root>"), Bytes(File));
         Assert.Equal("None", _config.读配置项("loveLevel", File));
     }
 
@@ -126,6 +126,19 @@ public sealed class ConfigXmlTests : IDisposable
 
         Assert.Equal("", _config.读配置项("loveValue", File));
         Assert.Equal("", _config.读配置项("loveLevel", File));
+    }
+
+    [Theory]
+    [InlineData("<root>\n  <a a=\"1\"></a>\n  <b b=\"2\" />\n</root>")]
+    [InlineData("<root><a a=\"1\">\n  </a><b b=\"2\"></b></root>")]
+    public void An_entry_loaded_with_an_end_tag_is_written_back_in_the_layout(string text)
+    {
+        WriteRaw(File, text);
+
+        _config.更新配置项("b", "3", File);
+
+        Assert.Equal(Encoding.UTF8.GetBytes("<root>\n  <a a=\"1\" />\n  <b b=\"3\" />\n</root>"), Bytes(File));
+        Assert.Equal("1", _config.读配置项("a", File));
     }
 
     public static TheoryData<string, bool> ReadableFiles => new()

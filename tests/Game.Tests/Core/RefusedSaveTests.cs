@@ -55,6 +55,7 @@ public sealed class RefusedSaveTests
         using (RefusingFolder.Make(data))
         {
             game.Tap();
+            game.PassEndCard();
             game.Driver.Wait(1.3f);
             Assert.Equal("storymap", SceneManager.ActiveScene.Name);
             Assert.Single(game.Log.Lines, l => l.Text == Refused);

@@ -1,4 +1,5 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 using Velquist.Game.Tests.Draws;
 using Velquist.Game.Tests.Story;
 
@@ -29,6 +30,9 @@ public static class CrashChild
         {
             var game = new StoryGame();
             Console.WriteLine(DataLine + Path.GetDirectoryName(game.SavePath("x")));
+            // Her affection as the home leaves it on a first visit.
+            new ConfigXML().创建配置文件("loveValue", "0", "lovedegree.xml");
+            new ConfigXML().加入配置项("loveLevel", "0", "lovedegree.xml");
             StoryGame.Script(1, StoryGame.Line("终点"));
             armed();
             game.Play(1);

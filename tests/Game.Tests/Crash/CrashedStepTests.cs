@@ -110,4 +110,31 @@ public sealed class CrashedStepTests : IDisposable
         Assert.Equal("120", game.Saved("nowcoin", lucksystem.FileName));
         Assert.Equal("10", game.Saved("loveValue", "lovedegree.xml"));
     }
+
+    [Fact]
+    public void A_disk_that_fills_half_way_through_a_draw_keeps_the_journal_and_the_next_start_finishes_the_step()
+    {
+        using var game = new DrawGame();
+        game.Ledger(100, 0);
+        game.Start();
+        AtomicFile.BeforeFlush = temp =>
+        {
+            if (Path.GetFileName(temp).StartsWith("." + ItemBag.FileName + ".", StringComparison.Ordinal)) throw new IOException("No space left on device", 28);
+        };
+        try
+        {
+            game.OpenCapsule();
+            game.Reveal();
+        }
+        finally { AtomicFile.BeforeFlush = null; }
+        Assert.Null(game.Bag());
+        Assert.True(File.Exists(game.Folders.SavePath(SaveJournal.FileName)));
+
+        game.Driver.LoadScene(0);
+        game.Driver.Frames(2);
+
+        Assert.Equal("true", Assert.Single(game.Bag()!).Value);
+        Assert.Equal(("70", "1"), game.Stored());
+        Assert.False(File.Exists(game.Folders.SavePath(SaveJournal.FileName)));
+    }
 }

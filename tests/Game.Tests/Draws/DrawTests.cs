@@ -174,6 +174,19 @@ public sealed class DrawTests : IDisposable
         Assert.False(DrawGame.Draw.nowluck);
     }
 
+    // The balance, what the badge shows, and whether the ten-fold draw's note still asks for more.
+    [Theory]
+    [InlineData(899999, "89.9万", true)]
+    [InlineData(900000, "90万", false)]
+    [InlineData(1000000, "100万", false)]
+    public void The_badge_fits_a_large_balance_and_the_ten_fold_note_goes_once_it_is_reached(long coins, string shown, bool note)
+    {
+        _game.Ledger(coins, 0);
+        _game.Start();
+        Assert.Equal(shown, App.GameDriver.TextAt("DrawCanvas/CoinBadge/Amount"));
+        Assert.Equal(note, App.GameDriver.IsActive("DrawCanvas/Menu/Ten/TenNote"));
+    }
+
     [Fact]
     public void A_ledger_that_breaks_counts_as_no_coins_and_the_draw_is_refused()
     {

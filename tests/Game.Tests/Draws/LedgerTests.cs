@@ -40,6 +40,22 @@ public sealed class LedgerTests : IDisposable
 
     static void FixedStep() => EngineLoop.Current.Step(Time.FixedDeltaTime);
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(9999, "9999")]
+    [InlineData(10000, "10,000")]
+    [InlineData(99999, "99,999")]
+    [InlineData(100000, "10万")]
+    [InlineData(123456, "12.3万")]
+    [InlineData(1000000, "100万")]
+    [InlineData(99999999, "9,999万")]
+    [InlineData(100000000, "1亿")]
+    [InlineData(250000000, "2.5亿")]
+    [InlineData(long.MaxValue, "92,233,720,368亿")]
+    [InlineData(-3, "-3")]
+    [InlineData(-1000000, "-100万")]
+    public void A_balance_is_shortened_to_fit_the_badge(long coins, string shown) => Assert.Equal(shown, CoinAmount.Short(coins));
+
     [Fact]
     public void A_first_ledger_creates_the_file_with_the_balance_then_the_counter_and_shows_0()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Velquist.App;
 using Velquist.Engine;
+using Velquist.Game.Art;
 using Velquist.Game.Core;
 using Velquist.Game.Draws;
 using Velquist.Game.Home;
@@ -46,6 +48,16 @@ public sealed class CompanionActionsTests : IDisposable
         Assert.True(lines.Length >= 40);
         Assert.Equal(lines.Length, lines.Distinct().Count());
         Assert.All(lines, l => Assert.False(string.IsNullOrWhiteSpace(l)));
+    }
+
+    /// <summary>Her speech box holds one line of about 25 characters: a longer reply would be cut off.</summary>
+    [Fact]
+    public void Every_reply_fits_on_the_one_line_of_her_speech_box()
+    {
+        var replies = Enum.GetValues<HourBand>().SelectMany(b => new[] { 0, 4, 9 }.SelectMany(level => ChatLines.Pool(b, level)))
+            .Concat(CompanionActions.HappyPat).Concat(CompanionActions.ShyPat)
+            .Concat(DrawRarity.All.Select(CompanionActions.Thanks)).Append(CompanionActions.GaveToday).Append(CompanionActions.NothingToGive);
+        Assert.All(replies, r => Assert.True(r.Length <= 25, $"{r.Length} characters: {r}"));
     }
 
     [Fact]
@@ -172,5 +184,30 @@ public sealed class CompanionActionsTests : IDisposable
         _game.Driver.Tap("KiravelchanCanvas/More/obj_more/Action1");
         Assert.Contains(Said, CompanionActions.ShyPat);
         Assert.Equal((3, 10), (LoveDegree.GetLoveDegree(), LoveDegree.GetLoveValue()));
+    }
+
+    [Fact]
+    public void A_pat_tilts_her_head_while_it_still_turns_to_the_camera_and_she_blushes()
+    {
+        var clock = Day.AddHours(15);
+        _game.Plan(clock, null);
+        _game.Start(clock);
+        OpenCloseUp();
+        var bone = YuzuJoints.Find(GameObject.Find(CompanionActions.FigurePath)!.Transform, YuzuJoints.Head)!;
+        var camera = Camera.Main!.Transform.Position;
+        // How far her head leans sideways: its up against the level line across her face.
+        float Tilt() => MathF.Asin(Math.Clamp(Vector3.Dot(bone.Up, Vector3.Normalize(Vector3.Cross(Vector3.UnitY, bone.Forward))), -1, 1)) * 180 / MathF.PI;
+
+        _game.Driver.Tap("KiravelchanCanvas/More/obj_more/Action1");
+        _game.Driver.Wait(0.6f);
+        Assert.True(MathF.Abs(Tilt()) > 8, $"her head is tilted by only {Tilt():0.0} degrees");
+        Assert.True(Vector3.Dot(bone.Forward, Vector3.Normalize(camera - bone.Position)) > 0.9f, "the tilt turned her away from the camera");
+        Assert.True(GameObject.Find("KiravelchanCanvas/Heart")!.ActiveSelf);
+        var face = YuzuJoints.Find(bone, "face")!.GetComponent<MeshRenderer>()!;
+        Assert.Same(YuzuFace.For(YuzuExpression.Delighted), face.Material);
+
+        _game.Driver.Wait(CompanionActions.ReactionTime);
+        Assert.True(MathF.Abs(Tilt()) < 6, $"after the pat her head stays tilted by {Tilt():0.0} degrees");
+        Assert.False(GameObject.Find("KiravelchanCanvas/Heart")!.ActiveSelf);
     }
 }

@@ -88,6 +88,22 @@ public sealed class HomeSceneFurnitureTests : IDisposable
         Assert.True(SceneCameraMove.bool_move);
     }
 
+    static bool Shown(string figure) => GameObject.Find(figure)!.GetComponentsInChildren<MeshRenderer>().Any(r => r.Enabled);
+
+    [Fact]
+    public void Her_cooking_figure_hides_while_the_camera_leans_past_her_to_the_oven_and_comes_back_after()
+    {
+        const string cooking = "KiravelSystem/Kiravel_Kitchen";
+        GameClock.Set(new DateTime(2026, 12, 23, 9, 0, 0));
+        _host.Driver.Wait(3.5f);
+        Assert.True(Shown(cooking), "she cooks at nine");
+        _host.Driver.Tap("kitchen/oven");
+        _host.Driver.Wait(CameraLean.Out);
+        Assert.False(Shown(cooking));
+        _host.Driver.Wait(CameraLean.Hold + CameraLean.Back + 0.1f);
+        Assert.True(Shown(cooking));
+    }
+
     [Fact]
     public void Nothing_leans_while_a_close_up_holds_the_camera()
     {

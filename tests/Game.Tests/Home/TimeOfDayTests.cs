@@ -60,6 +60,18 @@ public sealed class TimeOfDayTests : IDisposable
         Assert.Equal(state, HomeGame.Machine.GetCurrentStateName());
     }
 
+    [Theory]
+    [InlineData("18:30", "Outside_night")]
+    [InlineData("17:30", "Outside_night")]
+    [InlineData("16:30", "Outside_Midday")]
+    public void In_the_evening_the_window_shows_the_evening_even_while_the_afternoon_band_lasts(string time, string outside)
+    {
+        _game.Plan(Day, outing: null);
+        _game.Start(Day + TimeSpan.Parse(time));
+        _game.Driver.Wait(3.1f); // the band applies again, and the hour's look over it
+        Assert.Same(Resources.Load<Sprite>("Texture2D/Outside/" + outside), Light.Img_Outside_Back!.Sprite);
+    }
+
     [Fact]
     public void Every_3_seconds_the_band_of_the_hour_is_applied_and_the_evening_leaves_the_shafts_alone()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velquist.App;
 using Velquist.Engine;
 using Velquist.Game.Home;
 
@@ -45,16 +46,18 @@ public sealed class WaysOutTests : IDisposable
     }
 
     [Fact]
-    public void Her_screen_offers_features_to_come_through_the_not_yet_available_message()
+    public void Her_screen_answers_its_actions_itself_instead_of_the_not_yet_available_message()
     {
         FurnitureHome.At<TouchKiravel>(TouchKiravel.ObjectPath).Button_Click_Living();
         _home.Driver.Wait(1.1f);
         var more = FurnitureHome.At<kiravel_more>("KiravelchanCanvas");
         more.button_more();
         _home.Driver.Wait(0.3f);
+        var before = GameDriver.TextAt("KiravelchanCanvas/Greeting/Line");
         _home.Driver.Tap("KiravelchanCanvas/More/obj_more/Action0");
         _home.Driver.Wait(0.6f);
         var panel = (RectTransform)FurnitureHome.At<功能未开放>("mainCanvas").message_error!.Transform;
-        Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
+        Assert.NotEqual(Vector2.Zero, panel.AnchoredPosition);
+        Assert.NotEqual(before, GameDriver.TextAt("KiravelchanCanvas/Greeting/Line"));
     }
 }

@@ -55,7 +55,8 @@ public sealed class DataFolderLockTests : IDisposable
     public void Leftover_temporary_files_of_cut_off_saves_are_removed_at_start_and_nothing_else()
     {
         Directory.CreateDirectory(Data);
-        string[] leftovers = [".setting.xml.0123456789abcdef0123456789abcdef.tmp", "setting.xml.tmp", ".GameTempData.zevlin.fedcba9876543210fedcba9876543210.tmp"];
+        string[] leftovers = [".setting.xml.0123456789abcdef0123456789abcdef.tmp", "setting.xml.tmp", ".GameTempData.zevlin.fedcba9876543210fedcba9876543210.tmp",
+            ".steps.journal.00112233445566778899aabbccddeeff.tmp"];
         string[] kept = ["setting.xml", "notes.tmp", ".setting.xml.short.tmp", "setting.xml.broken-20261223-130000",
             "notes.txt.tmp", ".photo.png.0123456789abcdef0123456789abcdef.tmp"];
         foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(Data, name), name.EndsWith(".xml") ? "<root />" : "x");

@@ -117,6 +117,13 @@ public sealed class ScriptDriverTests
         Assert.Contains("\n  LocalLogin  active\n", output);
     }
 
+    [Fact]
+    public void A_script_saved_with_a_byte_order_mark_runs_from_its_first_line()
+    {
+        var (code, errors) = Run("\uFEFFexpect MainCanvas active\nquit\n");
+        Assert.True(code == 1 && errors.Contains("is inactive, not active") && errors.Contains("line 1:"), errors);
+    }
+
     public static TheoryData<string, string> BadScriptFiles()
     {
         var dir = Directory.CreateTempSubdirectory("velquist-bad-script").FullName;

@@ -175,7 +175,7 @@ public sealed class JumpRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Touching_an_obstacle_clears_the_road_within_the_frame_and_brings_back_the_menu()
+    public void Touching_an_obstacle_stills_the_road_with_what_she_tripped_over_and_the_next_run_clears_it()
     {
         Spawner.minInterval = Spawner.maxInterval = 0.35f;
         Driver.Tap(Start);
@@ -183,12 +183,20 @@ public sealed class JumpRunnerTests : IDisposable
 
         FrameUntil(() => !MiniGameRunStruct_Jump.GameState, 10);
 
-        Assert.Empty(Obstacles());
+        var still = Obstacles().Select(o => ((RectTransform)o.Transform).AnchoredPosition).ToArray();
+        Assert.NotEmpty(still);
+        Driver.Wait(0.5f);
+        Assert.Equal(still, Obstacles().Select(o => ((RectTransform)o.Transform).AnchoredPosition));
         Assert.True(MenuShown);
         Assert.False(Player.ani!.Enabled);
         Assert.Equal("游戏结束！", GameDriver.TextAt("MiniGameCanvas/MiniGame_Jump_Menu/Panel/Title"));
         Assert.Equal("再来一次", GameDriver.TextAt(Start));
         Assert.Contains("游戏结束！", _log.At(LogLevel.Info));
+
+        var tripped = Obstacles();
+        Driver.Tap(Start);
+        Driver.Frames(2);
+        Assert.DoesNotContain(Obstacles(), tripped.Contains);
     }
 
     [Fact]

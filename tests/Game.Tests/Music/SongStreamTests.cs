@@ -104,6 +104,17 @@ public sealed class SongStreamTests : IDisposable
     }
 
     [Fact]
+    public void Lyrics_that_fail_while_being_read_leave_the_song_playing_and_an_error_line()
+    {
+        FindAndServe(Mp3);
+        _home.Service.Json(LoopbackSongService.LyricsPath, "{\"lyric\":\"[00:01.00]\\ud800\"}");
+        Tap(0);
+        _home.Until(() => MusicHome.Source is { IsPlaying: true, Clip.Format: "mp3" }, "the song");
+        _home.Until(() => _home.Game.Log.Any(l => l.Contains("playing a found song failed")), "the lyric failure's error line");
+        Assert.True(MusicHome.Source.IsPlaying);
+    }
+
+    [Fact]
     public void When_a_streamed_song_ends_a_built_in_song_follows_within_a_tenth_of_a_second()
     {
         FindAndServe(Mp3);

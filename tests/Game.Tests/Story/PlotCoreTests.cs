@@ -231,6 +231,9 @@ public sealed class PlotCoreTests : IDisposable
         _game.Driver.Frames(3);
         Assert.Equal("storymap", SceneManager.ActiveScene.Name);
         Assert.NotNull(CoreMessage._message);
+        // The toast stands over the map, not in the plot scene that went.
+        Assert.True(CoreMessage.IsShowing);
+        Assert.Equal(CoreMessage._message, GameObject.FindObjectOfType<CoreMessage>()!.GetComponentInChildren<Text>()!.Content);
         Assert.Contains(_game.Log.At(LogLevel.Error), l => l.Contains("无法读取"));
         Assert.Equal("2", _game.Saved("plot" + chapter, PlotCore.ProgressFile));
     }

@@ -99,6 +99,18 @@ public sealed class ReadingPaceTests : IDisposable
     }
 
     [Fact]
+    public void Her_voice_follows_the_voice_volume_the_story_music_the_music_one_and_the_click_the_effects()
+    {
+        Prefer(Preferences.VoiceVolumeKey, "50");
+        Prefer(Preferences.MusicVolumeKey, "20");
+        Script(1, Line(Ten), Line("终点"));
+        _game.Play(1);
+        Assert.Equal(0.5f, StoryGame.Core.F_AudioSource!.Gain);
+        Assert.Equal(0.8f, StoryGame.Core.audioSource!.Gain);
+        Assert.Equal(0.2f, GameObject.Find("PlotAudio")!.GetComponent<AudioSource>()!.Gain);
+    }
+
+    [Fact]
     public void A_side_story_moves_on_by_itself_too()
     {
         Prefer(Preferences.AutoAdvanceKey, "True");

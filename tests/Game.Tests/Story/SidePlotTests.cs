@@ -106,6 +106,20 @@ public sealed class SidePlotTests : IDisposable
         Assert.Equal("我", Text);
     }
 
+    [Theory]
+    [InlineData("not xml")]
+    [InlineData("<root><g><e>Q|少了字段</e></g></root>")]
+    public void A_side_script_that_cannot_be_read_goes_back_to_the_map_with_its_toast_over_it(string text)
+    {
+        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, Velquist.Game.Scenes.Story.PlotScene.SideScriptPath, 14);
+        Resources.Register(path, () => new TextAsset(path, text));
+        plotbutton.SideStory = 14;
+        _game.Driver.LoadScene(3);
+        _game.Driver.Frames(3);
+        Assert.Equal("storymap", SceneManager.ActiveScene.Name);
+        Assert.True(CoreMessage.IsShowing);
+    }
+
     [Fact]
     public void A_101st_entry_fails_the_load_after_the_first_hundred()
     {
@@ -124,5 +138,34 @@ public sealed class SidePlotTests : IDisposable
     public void A_long_label_widens_the_option_by_seven_for_every_two_units_and_a_short_one_resets_it(int length, float before, float after)
     {
         Assert.Equal(new Vector2(after, length >= 15 ? 48 : mainplot.ChoiceHeight), mainplot.OptionSize(new Vector2(before, 48), length));
+    }
+
+    [Fact]
+    public void Enter_Space_and_the_number_keys_go_on_as_taps_do_with_the_arrow_and_a_backlog_of_every_line()
+    {
+        SideScript(14, Entry("P", "旁白"), Entry("Q", "问", "0-好-不好"), Entry("M", "答"), Entry("Q", "末"));
+        Play(14);
+        _game.Driver.Wait(0.5f);
+        Assert.True(GameDriver.IsActive("PlotCanvas/Dialog/Arrow"), "the arrow says the line is done");
+        _game.Driver.Key(KeyCode.Return);
+        Assert.False(GameDriver.IsActive("PlotCanvas/Dialog/Arrow"));
+        _game.Driver.Wait(0.8f);
+        Assert.Equal("问", Text);
+        Assert.True(GameDriver.IsActive("ChoiceCanvas/Choice2"));
+        _game.Driver.Key(KeyCode.Space); // the keys belong to the choices now
+        Assert.Equal("问", Text);
+        _game.Driver.Key(KeyCode.Alpha2);
+        _game.Driver.Wait(0.8f);
+        Assert.Equal("答", Text);
+        _game.Driver.Key(KeyCode.Space);
+        _game.Driver.Wait(0.8f);
+        Assert.Equal("末", Text);
+
+        _game.Driver.Tap("PlotCanvas/Backlog");
+        const string rows = "BacklogCanvas/Backlog/Card/List/Viewport/Content/Line";
+        var lines = Enumerable.Range(0, 4).Select(i => (GameDriver.TextAt(rows + i + "/Name"), GameDriver.TextAt(rows + i + "/Line"))).ToArray();
+        Assert.Equal([("", "旁白"), (PlotCore.HerName, "问"), (PlotCore.MyName, "答"), (PlotCore.HerName, "末")], lines);
+        _game.Driver.Key(KeyCode.Return); // nothing goes on behind the backlog
+        Assert.Equal("末", Text);
     }
 }

@@ -157,6 +157,28 @@ public sealed class SaveArchiveTests : IDisposable
     }
 
     [Fact]
+    public void Putting_the_newest_backup_back_swaps_it_for_the_saves_it_replaces_and_keeps_the_other_four()
+    {
+        GiveThreeSaves();
+        File.WriteAllBytes(Archive, Zip(("setting.xml", Text("<root>\n  <sensitivity sensitivity=\"0.001\" />\n</root>"))));
+        for (int i = 0; i < 5; i++) Assert.True(SynchronizeGameData.UpdateGameData(Archive));
+        var backups = _folders.SavePath("backups");
+        var kept = Directory.GetFiles(backups).Order(StringComparer.Ordinal).ToArray();
+        var replaced = SavesOnDisk();
+        Save("bag.xml", "<root />");
+        var current = SavesOnDisk();
+
+        var (copy, _) = SaveArchive.Read(kept[^1]);
+        Assert.True(SaveRestore.Replace(copy!, kept[^1]));
+
+        Assert.Equal(replaced, SavesOnDisk());
+        var after = Directory.GetFiles(backups).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(kept[..4], after[..4]);
+        Assert.Equal(current, Unpacked(after[4]));
+        Assert.Equal(5, after.Length);
+    }
+
+    [Fact]
     public void A_restore_reaches_the_core_document_held_in_memory()
     {
         GameConfig.SetValue("plan", "1");
@@ -212,6 +234,8 @@ public sealed class SaveArchiveTests : IDisposable
         { "a save that is XML of another layout", Zip(("setting.xml", Text("<html><body>hi</body></html>"))) },
         { "a save with text among its entries", Zip(("setting.xml", Text("<root>hello<a a=\"1\" /></root>"))) },
         { "a core document without its element", Zip(("CORECONFIG.xml", Text("<root />"))) },
+        { "a save larger than the store reads", Zip(("setting.xml", Text("<root>\n  <a a=\"" + new string('x', 1 << 20) + "\" />\n</root>"))) },
+        { "entries nested deeper than the layout", Zip(("setting.xml", Text("<root><a><b /></a></root>"))) },
     };
 
     [Theory]

@@ -22,12 +22,15 @@ internal static class LineBreakRules
         return IsWide(before) || IsWide(after);
     }
 
+    /// <summary>Punctuation that closes (a comma, a full stop, a closing bracket): it never starts a line.</summary>
+    public static bool IsClosing(int cp) => IsIn(Closing, cp);
+
     static bool IsIn(string set, int cp) => cp <= char.MaxValue && set.Contains((char)cp);
 
     static bool IsMark(int cp) => Rune.IsValid(cp) && Rune.GetUnicodeCategory(new Rune(cp)) is
         UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
     /// <summary>Scripts written without spaces between words, and emoji.</summary>
-    static bool IsWide(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
+    public static bool IsWide(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
         or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x1F300 and <= 0x1FAFF or >= 0x20000 and <= 0x3FFFF;
 }

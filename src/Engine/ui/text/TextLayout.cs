@@ -124,7 +124,7 @@ public static class TextLayout
     static void Wrap(List<Item> items, int start, int end, float maxWidth, List<Span> lines)
     {
         const float Tolerance = 1e-3f;
-        int lineStart = start, lastBreak = -1;
+        int lineStart = start, lastBreak = -1, first = lines.Count;
         float x = 0;
         for (int k = start; k < end;)
         {
@@ -144,6 +144,33 @@ public static class TextLayout
             k++;
         }
         lines.Add(new Span(lineStart, end, false));
+        if (lines.Count - first >= 2) PullBackLoneCharacter(items, lines, maxWidth);
+    }
+
+    // A paragraph that would end on one Chinese character ("笑。") moves the break before it back by one
+    // opportunity, so that no character stands alone on the last line, when that still fits.
+    static void PullBackLoneCharacter(List<Item> items, List<Span> lines, float maxWidth)
+    {
+        Span before = lines[^2], last = lines[^1];
+        int letters = 0, lone = -1;
+        for (int k = last.Start; k < last.End; k++)
+        {
+            int cp = items[k].Codepoint;
+            if (LineBreakRules.IsSpace(cp) || LineBreakRules.IsClosing(cp) || items[k].Advance == 0) continue;
+            letters++;
+            lone = cp;
+        }
+        if (letters != 1 || !LineBreakRules.IsWide(lone)) return;
+        for (int k = before.End - 1; k > before.Start + 1; k--)
+        {
+            if (!LineBreakRules.CanBreak(items[k - 1].Codepoint, items[k].Codepoint)) continue;
+            float width = 0;
+            for (int j = k; j < last.End; j++) width += items[j].Advance;
+            if (width > maxWidth) return;
+            lines[^2] = before with { End = k };
+            lines[^1] = last with { Start = k };
+            return;
+        }
     }
 
     static (float Ascent, float Height) LineHeight(List<Item> items, List<Style> styles, Span span, float spacing)

@@ -57,20 +57,32 @@ public static class DiaryBookArt
                 p.Circle(new Vector2(x, y), 1.3f, Dot);
     }
 
-    /// <summary>The open book's first page as the 3D book shows it: lines of her small handwriting and a doodle.</summary>
-    public static Texture2D HandwrittenPage()
+    /// <summary>
+    /// The open book's first page as the 3D book shows it, too small to read: faint ruled lines, a taped
+    /// snapshot of a sunny day, a yuzu, a heart and stars; no words, so nothing reads as a stand-in.
+    /// </summary>
+    public static Texture2D FirstPage()
     {
         const int w = 240, h = 312;
-        var p = new Painter(w, h, "diary handwritten page").Fill(Paper);
-        var ink = Palette.BodyBrown.WithAlpha(0.55f);
-        var random = new Random(24);
-        p.Stroke(Scribble(new Vector2(22, 34), 70, random), 3, Palette.Citrus.WithAlpha(0.8f));
-        for (int line = 0; line < 9; line++)
-        {
-            float y = 66 + line * 24, length = line == 8 ? 90 : 150 + random.Next(0, 46);
-            p.Stroke(Scribble(new Vector2(22, y), length, random), 2.2f, ink);
-        }
-        Heart(p, new Vector2(w - 40, h - 34), 10, Palette.Rose);
+        var p = new Painter(w, h, "diary first page").Fill(Paper);
+        for (float y = 40; y < h - 20; y += 24) p.Line(new Vector2(18, y), new Vector2(w - 18, y), 1.2f, Dot);
+        // The snapshot: a white frame round a sky, a sun and a green hill, held by a strip of yuzu tape.
+        var photo = new Rect(44, 56, 150, 118);
+        p.RoundedRect(new Rect(photo.X + 3, photo.Y + 4, photo.Width, photo.Height), 6, PaperShade);
+        p.RoundedRect(photo, 6, Color.Hex("#F3E3C3"));
+        var view = new Rect(photo.X + 10, photo.Y + 10, photo.Width - 20, photo.Height - 30);
+        p.RoundedRect(view, 3, Color.Hex("#8CC8EA"));
+        p.Circle(new Vector2(view.XMax - 26, view.Y + 24), 13, Palette.Yuzu);
+        p.Shape(q => Vector2.Distance(q, new Vector2(view.X + 50, view.YMax + 40)) - 62, Palette.Leaf, view);
+        p.Shape(q => Vector2.Distance(q, new Vector2(view.XMax - 10, view.YMax + 52)) - 60, Color.Hex("#A7D19C"), view);
+        p.RoundedRect(new Rect(photo.X + photo.Width / 2 - 28, photo.Y - 8, 56, 18), 3, Palette.Yuzu.WithAlpha(0.7f));
+        // A yuzu with its leaf, a heart and two stars in the lower corner.
+        p.Circle(new Vector2(62, h - 62), 22, Palette.Yuzu);
+        p.Circle(new Vector2(55, h - 69), 6, Color.White.WithAlpha(0.55f));
+        p.Ellipse(new Vector2(74, h - 86), new Vector2(10, 5), Palette.Leaf);
+        Heart(p, new Vector2(w - 48, h - 58), 12, Palette.Rose);
+        p.Star(new Vector2(w - 92, h - 42), 8, 3.5f, Palette.Citrus);
+        p.Star(new Vector2(w - 30, h - 96), 5, 2, Palette.Yuzu);
         p.Texture.Apply();
         return p.Texture;
     }
@@ -89,16 +101,6 @@ public static class DiaryBookArt
             }
         p.Texture.Apply();
         return p.Texture;
-    }
-
-    // A wavy run of "writing" from a start point, rising and falling a little.
-    static Vector2[] Scribble(Vector2 from, float length, Random random)
-    {
-        int n = (int)(length / 6);
-        var points = new Vector2[n];
-        for (int i = 0; i < n; i++)
-            points[i] = from + new Vector2(i * 6, (i % 2 == 0 ? -4 : 4) * (0.5f + (float)random.NextDouble() * 0.6f));
-        return points;
     }
 
     /// <summary>A page arrow: a yuzu button with a white chevron pointing left or right.</summary>

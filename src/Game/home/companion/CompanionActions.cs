@@ -22,7 +22,7 @@ public sealed class CompanionActions : Behaviour
 
     /// <summary>Her reply to a gift of that rarity.</summary>
     public static string Thanks(DrawRarity rarity) =>
-        rarity == DrawRarity.Yellow ? "这、这么珍贵的东西……柚子会一辈子珍惜的！最喜欢你了！"
+        rarity == DrawRarity.Yellow ? "这么珍贵的东西……柚子会一辈子珍惜的！最喜欢你了！"
         : rarity == DrawRarity.Blue ? "哇，好漂亮！这个真的可以送给柚子吗？谢谢你～"
         : "谢谢你！柚子会好好收着的～";
 
@@ -47,7 +47,7 @@ public sealed class CompanionActions : Behaviour
         if (counts) LoveDegree.AddLoveValue(1);
         var lines = counts ? HappyPat : ShyPat;
         Say(lines[_said++ % lines.Length]);
-        React(counts ? YuzuExpression.Laugh : YuzuExpression.Shy, heart: counts);
+        React(counts ? YuzuExpression.Delighted : YuzuExpression.Shy, heart: counts);
     }
 
     /// <summary>Opens the shelf of the items she can be given, unless there are none or she had one today.</summary>
@@ -118,7 +118,7 @@ public sealed class CompanionActions : Behaviour
         // Tilts over and back, holding in the middle.
         float tilt = MathF.Sin(MathF.PI * MathF.Min(1, done * 1.4f));
         if (_rig is not null)
-            YuzuRig.Of(_rig).Mood = _reacting > 0 ? new YuzuMood { Tilt = 12 * tilt, Face = _feeling } : default;
+            YuzuRig.Of(_rig).Mood = _reacting > 0 ? new YuzuMood { Tilt = 16 * tilt, Face = _feeling } : default;
         if (heart is null) return;
         heart.GameObject.SetActive(_withHeart && _reacting > 0);
         heart.AnchoredPosition = new Vector2(170, 200 + 160 * done);

@@ -1,8 +1,12 @@
 using Velquist.Engine;
+using Velquist.Game.Art;
 
 namespace Velquist.Game.Home;
 
-/// <summary>Turns her head towards a target point on every pass of her animator.</summary>
+/// <summary>
+/// Turns her head towards a target point on every pass of her animator. The turn holds her head upright, so
+/// the tilt of her own pose (now and then, or at a pat) is laid back on after it.
+/// </summary>
 public sealed class IKControl : Behaviour, IAnimatorIK
 {
     public Animator? anim;
@@ -12,10 +16,24 @@ public sealed class IKControl : Behaviour, IAnimatorIK
     public Transform? leftfoot;
     public Transform? rightfoot;
 
+    [NotCloned] System.Numerics.Quaternion _tilted;
+    [NotCloned] Transform? _rig;
+
     public void OnAnimatorIK()
     {
         if (anim is null || head is null) return;
         anim.SetLookAtWeight(1);
         anim.SetLookAtPosition(head.Position);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (anim is null || head is null || anim.LookAtBone is not { } bone) return;
+        // Not turned again since the last tilt (the animator paused): tilting again would add up.
+        if (bone.LocalRotation == _tilted) return;
+        _rig ??= anim.Transform.Find(YuzuModel.RigName);
+        if (_rig is not { } rig || YuzuJoints.Find(rig, YuzuJoints.Head) != bone) return;
+        bone.LocalRotation *= Mathf.Euler(new System.Numerics.Vector3(0, 0, YuzuRig.Of(rig).Roll));
+        _tilted = bone.LocalRotation;
     }
 }

@@ -63,7 +63,7 @@ public static class DiaryBook
             new Vector3(cover.LocalScale.X - 0.01f, cover.LocalScale.Y - 0.01f, 1), SceneKit.Picture(DiaryBookArt.CoverLining()), new Vector3(0, 180, 0));
         if (t.Find("pages") is { } pages)
             SceneKit.Piece("first_page", t, PrimitiveType.Quad, pages.LocalPosition - new Vector3(0, 0, pages.LocalScale.Z / 2 + 0.0005f),
-                new Vector3(pages.LocalScale.X - 0.008f, pages.LocalScale.Y - 0.008f, 1), SceneKit.Picture(DiaryBookArt.HandwrittenPage()));
+                new Vector3(pages.LocalScale.X - 0.008f, pages.LocalScale.Y - 0.008f, 1), SceneKit.Picture(DiaryBookArt.FirstPage()));
         return hinge;
     }
 

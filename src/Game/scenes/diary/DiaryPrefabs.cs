@@ -58,8 +58,10 @@ public static class DiaryPrefabs
         var content = UiKit.Stretch("Content", root);
         var read = UiKit.Button("ReadButton", root, "翻开看看", UiKit.Centre, new Vector2(0, -330), new Vector2(380, 110));
         read.OnClick.AddListener(overlay, o => o.CreatDiary(content));
-        // The pages open above the reading button and cover it; the close button stays on top of all.
+        // The pages open above the reading button and cover it; the title plate and the close button stay
+        // over the pages' veil.
         content.SetAsLastSibling();
+        plate.SetAsLastSibling();
 
         UiKit.CloseButton(root, new Vector2(-40, -40)).OnClick.AddListener(overlay, o => o.Button_Click_Close());
         return root.GameObject;

@@ -51,14 +51,15 @@ public static class BagPanel
         var picture = UiKit.Rect("Picture", owned, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(170, 170)).GameObject.AddComponent<Image>();
         picture.Sprite = Resources.Load<Sprite>(rarity.PicturePath(item));
         picture.RaycastTarget = false;
+        // Small windows draw the glyphs a little wider: a caption then takes a line more, which must not be cut.
         UiKit.Label("Caption", owned, ItemCaptions.Shown(rarity, item), 25, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(SlotWidth - 220, RowHeight - 40),
-            TextAlignment.MiddleLeft);
+            TextAlignment.MiddleLeft).VerticalOverflow = VerticalWrapMode.Overflow;
 
         var missing = UiKit.Stretch("Missing", slot);
         var capsule = UiKit.Rect("Capsule", missing, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(170, 170)).GameObject.AddComponent<Image>();
         capsule.Sprite = Resources.Load<Sprite>(DrawResources.CapsuleFolder + rarity.Name);
         capsule.RaycastTarget = false;
-        UiKit.Label("Hint", missing, "还没有抽到哦，下次说不定就是它～", 26, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(SlotWidth - 220, 60),
+        UiKit.Label("Hint", missing, "还没有抽到哦，下次说不定就是它～", 26, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(SlotWidth - 220, RowHeight - 40),
             TextAlignment.MiddleLeft, Palette.TextBrown);
         return new BagSlot(rarity, item, owned.GameObject, missing.GameObject, BagGiftMark.Build(owned));
     }

@@ -29,8 +29,8 @@ public static class DrawScene
         draw.maincmaera = camera;
         var home = root.GameObject.AddComponent<tryurnmain>();
 
-        CoinBadge.Build(root, UiKit.TopLeft, new Vector2(40, -36));
-        draw.mainui = Menu(root, draw, home).GameObject;
+        var ledger = CoinBadge.Build(root, UiKit.TopLeft, new Vector2(40, -36));
+        draw.mainui = Menu(root, draw, home, ledger).GameObject;
         draw.none_obj = NotEnough(root);
         (draw.videoplayer, draw.obj_tap) = MovieScreen(root);
         var another = root.GameObject.AddComponent<rest>();
@@ -56,7 +56,7 @@ public static class DrawScene
         return camera;
     }
 
-    static RectTransform Menu(RectTransform root, button draw, tryurnmain home)
+    static RectTransform Menu(RectTransform root, button draw, tryurnmain home, lucksystem ledger)
     {
         var menu = UiKit.Stretch("Menu", root);
         var title = UiKit.Rect("Title", menu, UiKit.TopCentre, new Vector2(0, -36), new Vector2(560, 110));
@@ -66,8 +66,8 @@ public static class DrawScene
         single.OnClick.AddListener(draw, d => d.Single_extraction());
         var ten = UiKit.Button("Ten", menu, "十连 · 300币", UiKit.BottomCentre, new Vector2(280, 80), new Vector2(460, 120), Palette.Citrus);
         ten.OnClick.AddListener(draw, d => d.Ten_extraction());
-        UiKit.Label("TenNote", ten.Transform, "攒满 900000 币才开放", 24, UiKit.BottomCentre, new Vector2(0, -34), new Vector2(420, 36),
-            TextAlignment.MiddleCenter, Palette.TextBrown);
+        ledger.belowTenFold = UiKit.Label("TenNote", ten.Transform, "攒满 900000 币才开放", 24, UiKit.BottomCentre, new Vector2(0, -34), new Vector2(420, 36),
+            TextAlignment.MiddleCenter, Palette.TextBrown).GameObject;
         var hint = UiKit.Rect("Hint", menu, UiKit.BottomCentre, new Vector2(0, 228), new Vector2(1240, 64));
         UiKit.Panel(hint, Palette.Cream.WithAlpha(0.85f), radius: 32, border: false, shadow: false);
         UiKit.Fill("Text", hint, "每扭到第十次，一定是蓝色扭蛋哦～十连的话，蓝色直接送到你手上！", 30, TextAlignment.MiddleCenter, Palette.BodyBrown);

@@ -48,7 +48,8 @@ public static class FurniturePanels
 
     public static (GameObject Dialog, Text Text) SleepBubble(RectTransform parent)
     {
-        var bubble = UiKit.Rect("SleepDialog", parent, UiKit.TopCentre, new Vector2(0, -140), new Vector2(720, 150), UiKit.TopCentre);
+        // Below the row of badges along the top (affection, coins), which it would cover at narrower windows.
+        var bubble = UiKit.Rect("SleepDialog", parent, UiKit.TopCentre, new Vector2(0, -196), new Vector2(720, 150), UiKit.TopCentre);
         UiKit.Panel(bubble, Color.Hex("#F4F1FF").WithAlpha(0.95f), radius: 60);
         var moon = UiKit.Rect("Moon", bubble, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(70, 70), new Vector2(0, 0.5f));
         moon.GameObject.AddComponent<Image>().Sprite = MoonIcon();

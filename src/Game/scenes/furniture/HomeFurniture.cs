@@ -47,6 +47,7 @@ public static class HomeFurniture
             }
         Lamp();
         Companion(camera, mainCanvas, panels.RectTransform);
+        lean.Her = GameObject.Find("KiravelSystem");
         WaysOut(mainCanvas, panels.RectTransform);
     }
 

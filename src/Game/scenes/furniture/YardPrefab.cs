@@ -36,12 +36,16 @@ public static class YardPrefab
         RoundTree(garden, new Vector3(3.6f, 0, 3.4f));
         Pond(garden, new Vector3(2.3f, 0, -1.4f));
         Bench(garden, BenchAt);
+        BeyondTheFence(garden);
 
         var start = GardenCentre + new Vector3(0, 0.02f, -3);
         var camera = SceneKit.Group("YardCamera", root.Transform, start + CameraOffset, new Vector3(CameraPitch, 0, 0)).AddComponent<Camera>();
         camera.Depth = 1;
         camera.Clear = CameraClear.SolidColor;
-        camera.BackgroundColor = Color.Hex("#CDE8F5");
+        // The sky of the hour, as the home's window and light have it: blue by day, golden at dusk, deep blue at night.
+        var now = GameClock.Now.AddHours(UsualValue.TimeDifference);
+        var look = HomeLook.At(now.Hour + now.Minute / 60f);
+        camera.BackgroundColor = Color.Lerp(look.SkyHorizon, look.SkyTop, 0.4f);
         camera.FieldOfView = 55;
 
         var walker = Walker(root.Transform, start);
@@ -89,6 +93,47 @@ public static class YardPrefab
             tufts.RoundedBox(at, new Vector3(0.22f, 0.06f, 0.14f), 0.03f, Color.Hex("#93C585"), 1);
         }
         SceneKit.Piece("tufts", garden, tufts.Build("grass tufts"), Vector3.Zero, Vector3.One, SceneKit.Paint(Color.White));
+    }
+
+    static readonly Color Hedge = Color.Hex("#6FA866"), HedgeDark = Color.Hex("#5E955A");
+
+    // Past the fence: a hedge round the garden, and the neighbours' little houses with their roofs behind it,
+    // so the meadow does not run out into an empty green.
+    static void BeyondTheFence(Transform garden)
+    {
+        var hedge = new MeshBuilder();
+        for (float x = -Half - 1.5f; x <= Half + 1.5f; x += 1.5f)
+            hedge.RoundedBox(new Vector3(x, 0.55f, Half + 1.6f), new Vector3(1.7f, 1.1f, 1.0f), 0.4f, (int)(x * 2) % 2 == 0 ? Hedge : HedgeDark, 2);
+        for (float z = -Half; z <= Half + 1f; z += 1.5f)
+            foreach (var x in new[] { -Half - 1.6f, Half + 1.6f })
+                hedge.RoundedBox(new Vector3(x, 0.55f, z), new Vector3(1.0f, 1.1f, 1.7f), 0.4f, (int)(z * 2) % 2 == 0 ? HedgeDark : Hedge, 2);
+        SceneKit.Piece("hedge", garden, hedge.Build("hedge"), Vector3.Zero, Vector3.One, SceneKit.Paint(Color.White));
+
+        var houses = new MeshBuilder();
+        var walls = new[] { Palette.Cream, Color.Hex("#F6E0D2"), Color.Hex("#E8EEF6"), Color.Hex("#F8EBC8") };
+        var roofs = new[] { Color.Hex("#D9826B"), Color.Hex("#7E9CC0"), Color.Hex("#C9735F"), Color.Hex("#8CB07E") };
+        for (int i = 0; i < 7; i++)
+        {
+            var at = new Vector3(-10.5f + i * 3.5f, 0, Half + 5.5f + (i % 2) * 1.6f);
+            float height = 1.8f + (i % 3) * 0.5f;
+            houses.RoundedBox(at + new Vector3(0, height / 2, 0), new Vector3(2.4f, height, 2.2f), 0.06f, walls[i % walls.Length], 1);
+            // A roof in two steps reads as a pitched one from the garden.
+            houses.RoundedBox(at + new Vector3(0, height + 0.18f, 0), new Vector3(2.8f, 0.36f, 2.6f), 0.08f, roofs[i % roofs.Length], 1);
+            houses.RoundedBox(at + new Vector3(0, height + 0.5f, 0), new Vector3(1.8f, 0.3f, 1.7f), 0.08f, roofs[i % roofs.Length], 1);
+            houses.RoundedBox(at + new Vector3(-0.5f, height * 0.55f, -1.12f), new Vector3(0.5f, 0.5f, 0.04f), 0.03f, Color.Hex("#FBE3A0"), 1);
+        }
+        SceneKit.Piece("houses", garden, houses.Build("neighbours' houses"), Vector3.Zero, Vector3.One, SceneKit.Paint(Color.White));
+
+        // The meadow's own tufts, out to where the view ends.
+        var tufts = new MeshBuilder();
+        var rnd = new Random(11);
+        for (int i = 0; i < 60; i++)
+        {
+            var at = new Vector3(-14 + (float)rnd.NextDouble() * 28, -0.02f, -14 + (float)rnd.NextDouble() * 28);
+            if (MathF.Abs(at.X) < Half + 2.3f && MathF.Abs(at.Z) < Half + 2.3f) continue;
+            tufts.RoundedBox(at, new Vector3(0.4f, 0.08f, 0.26f), 0.04f, Color.Hex("#8DBE7E"), 1);
+        }
+        SceneKit.Piece("meadow tufts", garden, tufts.Build("meadow tufts"), Vector3.Zero, Vector3.One, SceneKit.Paint(Color.White));
     }
 
     static void Fences(Transform garden)

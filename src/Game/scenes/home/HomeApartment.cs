@@ -109,7 +109,8 @@ public sealed class HomeApartment
 
     /// <summary>
     /// The colours of a look over the light the hour's band has set: the sun keeps its intensity and takes
-    /// a colour that gives the look's brightness; the window's picture, the sky and what is switched on stay.
+    /// a colour that gives the look's brightness; the sky and what is switched on stay. In the evening the
+    /// window's sprite shows the evening view: the afternoon's band keeps its midday picture until seven.
     /// </summary>
     public void Tint(HomeLook look)
     {
@@ -118,7 +119,11 @@ public sealed class HomeApartment
         Sun.Color = (look.Sun * (look.SunIntensity / MathF.Max(Sun.Intensity, 0.01f))).WithAlpha(1);
         Fill.Color = (look.Fill * (look.FillIntensity / MathF.Max(Fill.Intensity, 0.01f))).WithAlpha(1);
         WindowView.Material!.Color = look.Window;
-        if (WindowView.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = look.Window;
+        if (WindowView.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = look.Window;
+            if (look.View == OutsideView.Evening) sprite.Sprite = Resources.Load<Sprite>(HomeResources.WindowSprite(look.View)) ?? sprite.Sprite;
+        }
         var sheet = look.Shafts;
         _shaftMaterials[0].Color = sheet;
         // The patch on the floor reads stronger than the air it passes through.

@@ -28,6 +28,7 @@ internal static class HomeCanvas
         var open = UiKit.Button("SettingButton", root, "", UiKit.TopRight, new Vector2(-40, -36), new Vector2(104, 104));
         Icon(open.Transform, HomeIcons.Gear(), 70);
         open.OnClick.AddListener(settings, s => s.Button_Click_Open());
+        open.GameObject.AddComponent<HiddenWhileShown>().Panel = settings.Panel.GameObject;
         Music.HomeMusicCorner.Build(canvas.GameObject);
         return new Parts(canvas, bar, level, settings);
     }

@@ -7,6 +7,11 @@ namespace Velquist.Game.Scenes.Home;
 /// <summary>The home's resources by path: her animation controllers, the sky materials and the views out of the window.</summary>
 internal static class HomeResources
 {
+    static readonly Dictionary<OutsideView, string> WindowSprites = new();
+
+    /// <summary>The window's sprite that shows a view (each band's picture is registered once, under its band's path).</summary>
+    public static string WindowSprite(OutsideView view) => WindowSprites[view];
+
     public static void Register()
     {
         Resources.RegisterController(KiravelStateMachine.KitchenControllerPath, YuzuControllers.Cooking);
@@ -27,9 +32,12 @@ internal static class HomeResources
         Resources.RegisterController(dance.ControllerPath, () => YuzuControllers.Dance(dance.ControllerPath[(dance.ControllerPath.LastIndexOf('/') + 1)..], dance.Length, pose));
 
     // One picture pixel per pixel of the window view's unit quad, so the sprite fills the window as the quad did.
-    static void Outside(LightBand band, OutsideView view) =>
+    static void Outside(LightBand band, OutsideView view)
+    {
+        WindowSprites[view] = band.OutsideSprite;
         Resources.RegisterSprite(band.OutsideSprite, () => new Sprite(OutsideViews.Picture(view), pixelsPerUnit: OutsideViews.Size)
         {
             Name = band.OutsideSprite[(band.OutsideSprite.LastIndexOf('/') + 1)..],
         });
+    }
 }

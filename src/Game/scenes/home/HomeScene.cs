@@ -83,6 +83,7 @@ public static class HomeScene
         // Over the bands, the colours of the very hour and the lamps at dusk.
         var hour = system.AddComponent<HourLight>();
         hour.Sun = home.Sun;
+        hour.Window = light.Img_Outside_Back;
         hour.Look = h => home.Tint(HomeLook.At(h));
         hour.Lamps = home.SetLamp;
         system.AddComponent<Temp_skybox>().usually = Resources.Load<Material>(LightBand.SkyFolder + "Usually");

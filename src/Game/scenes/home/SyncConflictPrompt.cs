@@ -32,8 +32,8 @@ public static class SyncConflictPrompt
             UiKit.TopCentre, new Vector2(0, -112), new Vector2(960, 90), color: Palette.TextBrown);
         dialog.CloudSide = Side(card, "Cloud", "云端", CloudIconPath, -250, Palette.Leaf.WithAlpha(0.2f));
         dialog.LocalSide = Side(card, "Local", "这台电脑", ComputerIconPath, 250, Palette.Yuzu.WithAlpha(0.2f));
-        Choice(card, "UseCloud", SyncConflictDialog.UseCloud, new Vector2(-250, 122), new Vector2(360, 88), Palette.Leaf, dialog, SyncChoice.Cloud);
-        Choice(card, "UseLocal", SyncConflictDialog.UseLocal, new Vector2(250, 122), new Vector2(360, 88), Palette.Yuzu, dialog, SyncChoice.Local);
+        Choice(card, "UseCloud", SyncConflictDialog.UseCloud, new Vector2(-250, 116), new Vector2(360, 84), Palette.Leaf, dialog, SyncChoice.Cloud);
+        Choice(card, "UseLocal", SyncConflictDialog.UseLocal, new Vector2(250, 116), new Vector2(360, 84), Palette.Yuzu, dialog, SyncChoice.Local);
         var cancel = Choice(card, "Cancel", SyncConflictDialog.Cancel, new Vector2(0, 30), new Vector2(220, 72), Palette.Wood.WithAlpha(0.55f), dialog, SyncChoice.Cancel);
         UiKit.OnKey(cancel, KeyCode.Escape);
         return canvas.GameObject;
@@ -41,14 +41,14 @@ public static class SyncConflictPrompt
 
     static Text Side(RectTransform card, string name, string title, string icon, float x, Color tint)
     {
-        var side = UiKit.Rect(name, card, UiKit.TopCentre, new Vector2(x, -214), new Vector2(460, 210), new Vector2(0.5f, 1));
+        var side = UiKit.Rect(name, card, UiKit.TopCentre, new Vector2(x, -212), new Vector2(460, 222), new Vector2(0.5f, 1));
         UiKit.Panel(side, tint, radius: 26, border: false, shadow: false);
         var picture = UiKit.Rect("Icon", side, UiKit.TopLeft, new Vector2(36, -18), new Vector2(96, 96));
         var image = picture.GameObject.AddComponent<Image>();
         image.Sprite = Resources.Load<Sprite>(icon);
         image.RaycastTarget = false;
         UiKit.Label("Title", side, title, 36, UiKit.TopLeft, new Vector2(150, -38), new Vector2(280, 56), TextAlignment.MiddleLeft);
-        return UiKit.Label("Detail", side, "", 30, UiKit.TopCentre, new Vector2(0, -122), new Vector2(420, 84));
+        return UiKit.Label("Detail", side, "", 28, UiKit.TopCentre, new Vector2(0, -112), new Vector2(420, 104));
     }
 
     static Button Choice(RectTransform card, string name, string caption, Vector2 position, Vector2 size, Color fill, SyncConflictDialog dialog, SyncChoice choice)

@@ -76,7 +76,8 @@ public static class HomeMusicCorner
         ribbon.LocalScale = new Vector3(RibbonScale, RibbonScale, 1);
         UiKit.Panel(ribbon, Palette.Yuzu, radius: 22, border: false);
         ribbon.GameObject.AddComponent<RectMask2D>();
-        var title = UiKit.Label("MUSIC_Name", ribbon, musicplay.Silent, 18, new Vector2(0.5f, 0.96f), new Vector2(-2.7f, 0), new Vector2(22, 1200), TextAlignment.UpperCenter);
+        // One Chinese character wide, yet wide enough that a number stays with the colon before it ("乐:" over "15").
+        var title = UiKit.Label("MUSIC_Name", ribbon, musicplay.Silent, 18, new Vector2(0.5f, 0.96f), new Vector2(-2.7f, 0), new Vector2(28, 1200), TextAlignment.UpperCenter);
         title.RectTransform.Pivot = new Vector2(0.5f, 1);
         title.LineSpacing = 0.95f;
         title.RichText = false;

@@ -75,7 +75,8 @@ public static class PadScreens
         page.GameObject.Tag = ipad.PageTag;
         Launcher(page);
 
-        var close = UiKit.Button("Close", root, "", UiKit.Centre, new Vector2(BezelSize.X / 2 - 96, BezelSize.Y / 2 - 76), new Vector2(84, 84), Palette.Cream);
+        // On the bezel's corner, clear of the screen's top row, where the apps put their own buttons (动态).
+        var close = UiKit.Button("Close", root, "", UiKit.Centre, new Vector2(BezelSize.X / 2 - 4, BezelSize.Y / 2 - 4), new Vector2(84, 84), Palette.Cream);
         var mark = UiKit.Stretch("Mark", close.Transform, 14).GameObject.AddComponent<Image>();
         mark.Sprite = Picture("close");
         mark.RaycastTarget = false;

@@ -110,7 +110,7 @@ public static class PlotScene
         catch (Exception e) when (e is IOException or System.Xml.XmlException or FormatException)
         {
             Debug.LogError($"剧情 {path} 无法读取: {e.Message}");
-            new PopNewMessage(e.Message);
+            NextSceneToast.Show(e.Message, PlotCore.StoryMapScene);
             SceneChange.Load(PlotCore.StoryMapScene);
             return;
         }
