@@ -37,11 +37,15 @@ public static class WindowBenchmark
             ResetPeak();
 
             var anchor = MeasureRawScene(seconds);
+            using var tally = new AllocationTally();
             void Phase(string name, Action? step = null)
             {
+                tally.Begin();
                 var s = Measure(host, seconds, step);
+                var types = tally.Top(8);
                 var after = MeasureRawScene(seconds);
                 Report(name, s, anchor, after);
+                if (types.Length > 0) Console.WriteLine(types);
                 anchor = after;
             }
             GameRoutes.PastTheOpening(driver);

@@ -158,8 +158,10 @@ public sealed class Animator : Behaviour
     void RunIK()
     {
         LookAtWeight = 0f;
-        foreach (var ik in GetComponents<IAnimatorIK>())
-            if (ik is Behaviour { IsActiveAndEnabled: true }) EngineLoop.Guard(ik.OnAnimatorIK);
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IAnimatorIK ik and Behaviour { IsDestroyed: false, IsActiveAndEnabled: true })
+                EngineLoop.Guard(static ik => ik.OnAnimatorIK(), ik);
     }
 
     // The bone is turned from the pose the clip left (or its own rotation), never from last frame's turn.

@@ -80,16 +80,17 @@ public sealed class EngineLoop
                 if (b.HasFixedUpdate && b.Started && b.IsActiveAndEnabled) Guard(static b => b.FixedUpdate(), b);
             RunSystems(FramePhase.FixedStep);
             FixedStepCount++;
-            foreach (var c in _coroutines.ToArray())
-                if (c.Waiting == Coroutine.Wait.FixedStep && FixedStepCount > c.ReadyAfterFixedStep) c.Advance(this);
+            // By index up to the count at the start: coroutines started meanwhile wait for the next pass, and none is removed before the frame ends.
+            for (int i = 0, n = _coroutines.Count; i < n; i++)
+                if (_coroutines[i] is var c && c.Waiting == Coroutine.Wait.FixedStep && FixedStepCount > c.ReadyAfterFixedStep) c.Advance(this);
         }
         finally { Time.InFixedStep = false; }
     }
 
     void EndFrame()
     {
-        foreach (var c in _coroutines.ToArray())
-            if (c.Waiting == Coroutine.Wait.EndOfFrame) c.Advance(this);
+        for (int i = 0, n = _coroutines.Count; i < n; i++)
+            if (_coroutines[i] is var c && c.Waiting == Coroutine.Wait.EndOfFrame) c.Advance(this);
         RunSystems(FramePhase.EndOfFrame);
         _coroutines.RemoveAll(c => c.IsDone);
         ProcessDestroyQueue();
@@ -108,7 +109,7 @@ public sealed class EngineLoop
     internal static void Guard(Action a) => Run(a.Target, static a => a(), a);
 
     /// <summary>As <see cref="Guard(Action)"/>, for a static callback and its argument, so the hot loops make no delegate a call.</summary>
-    static void Guard<T>(Action<T> a, T arg) => Run(arg, a, arg);
+    internal static void Guard<T>(Action<T> a, T arg) => Run(arg, a, arg);
 
     // The failing callback is told apart by its target and method: a delegate's own, or the argument and the static callback's.
     static void Run<T>(object? target, Action<T> call, T arg)
@@ -283,8 +284,9 @@ public sealed class EngineLoop
     void ResumeCoroutines()
     {
         int frame = Time.FrameCount;
-        foreach (var c in _coroutines.ToArray())
+        for (int i = 0, n = _coroutines.Count; i < n; i++)
         {
+            var c = _coroutines[i];
             bool ready = c.Waiting switch
             {
                 Coroutine.Wait.NextFrame => frame > c.ReadyAfterFrame,

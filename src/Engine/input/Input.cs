@@ -52,7 +52,6 @@ public static class Input
         var (Held, Down, Up, Events, KeysHeld, KeysDown, KeysUp) = (s.Held, s.Down, s.Up, s.Events, s.KeysHeld, s.KeysDown, s.KeysUp);
         Events.Clear();
         var pos = new Vector2(raw.PointerPosition.X, Screen.Height - raw.PointerPosition.Y);
-        var path = raw.PointerPath.Select(p => new Vector2(p.X, Screen.Height - p.Y)).Append(pos).ToList();
         if (!s.HasPointer) { s.LastPointer = pos; s.HasPointer = true; }
 
         bool wasHeld = Held[0];
@@ -64,8 +63,9 @@ public static class Input
 
         // Moves first, then the button changes at the final position.
         var prev = s.LastPointer;
-        foreach (var p in path)
+        for (int i = 0; i <= raw.PointerPath.Count; i++)
         {
+            var p = i < raw.PointerPath.Count ? new Vector2(raw.PointerPath[i].X, Screen.Height - raw.PointerPath[i].Y) : pos;
             if (p == prev) continue;
             Events.Add(new PointerEvent(wasHeld ? PointerEventType.Drag : PointerEventType.Move, p, 0, p - prev));
             prev = p;
@@ -89,7 +89,7 @@ public static class Input
         s.MousePresent = raw.PointerInside;
         s.LastPointer = pos;
         s.ScrollDelta = raw.Wheel;
-        s.InputString = string.Concat(raw.Typed);
+        s.InputString = raw.Typed.Count == 0 ? "" : string.Concat(raw.Typed);
 
         KeysDown.Clear(); KeysUp.Clear();
         foreach (var k in raw.KeysPressed) if (!KeysHeld.Contains(k)) KeysDown.Add(k);

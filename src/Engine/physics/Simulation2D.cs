@@ -13,30 +13,48 @@ internal static class Simulation2D
 
     readonly record struct Contact(Vector2 NormalForA, bool Trigger);
 
-    sealed class Touching { public Dictionary<ColliderPair, Contact> Pairs = new(); }
+    // The contacts of the last step, and the step's working lists, kept so that a step allocates nothing.
+    sealed class Touching
+    {
+        public Dictionary<ColliderPair, Contact> Pairs = new(), Spare = new();
+        public readonly Dictionary<Collider2D, Rigidbody2D?> BodyOf = new();
+        public readonly List<Collider2D> Colliders = new();
+        public readonly List<Rigidbody2D> Bodies = new();
+        public readonly List<Box2> Own = new(), Solids = new();
+    }
 
     static readonly ContextSlot<Touching> Slot = new(() => new Touching());
 
 
     internal static void Step(float dt)
     {
-        var bodyOf = new Dictionary<Collider2D, Rigidbody2D?>();
+        var w = Slot.Value;
+        var (bodyOf, colliders, bodies) = (w.BodyOf, w.Colliders, w.Bodies);
+        bodyOf.Clear();
+        colliders.Clear();
+        bodies.Clear();
         foreach (var c in ComponentRegistry<Collider2D>.All)
         {
             var body = c.AttachedRigidbody;
-            if (body is null || body.TakesPart) bodyOf[c] = body;
+            if ((body is null || body.TakesPart) && bodyOf.TryAdd(c, body)) colliders.Add(c);
         }
-        var colliders = bodyOf.Keys.ToArray();
-        var bodies = ComponentRegistry<Rigidbody2D>.All.Where(b => b.TakesPart).ToArray();
+        foreach (var b in ComponentRegistry<Rigidbody2D>.All)
+            if (b.TakesPart) bodies.Add(b);
 
-        foreach (var body in bodies) Integrate(body, dt, colliders, bodyOf);
+        foreach (var body in bodies) Integrate(body, dt, w);
         for (int pass = 0; pass < 2; pass++)
             foreach (var body in bodies)
                 if (body.IsDynamic) PushOut(body, colliders, bodyOf);
-        Report(FindContacts(colliders, bodyOf));
+        var now = w.Spare;
+        FindContacts(colliders, bodyOf, now);
+        var before = w.Pairs;
+        w.Pairs = now;
+        Report(before, now);
+        before.Clear();
+        w.Spare = before;
     }
 
-    static void Integrate(Rigidbody2D body, float dt, Collider2D[] colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf)
+    static void Integrate(Rigidbody2D body, float dt, Touching w)
     {
         switch (body.BodyType)
         {
@@ -47,8 +65,11 @@ internal static class Simulation2D
                 return;
         }
         body.Velocity += Physics2D.Gravity * body.GravityScale * dt;
-        var own = colliders.Where(c => bodyOf[c] == body && !c.IsTrigger).Select(c => c.WorldBox).ToArray();
-        var solids = colliders.Where(c => bodyOf[c] != body && !c.IsTrigger).Select(c => c.WorldBox).ToArray();
+        var (own, solids) = (w.Own, w.Solids);
+        own.Clear();
+        solids.Clear();
+        foreach (var c in w.Colliders)
+            if (!c.IsTrigger) (w.BodyOf[c] == body ? own : solids).Add(c.WorldBox);
         var motion = body.Velocity * dt;
         var moved = Vector2.Zero;
         var velocity = body.Velocity;
@@ -64,7 +85,7 @@ internal static class Simulation2D
     }
 
     // How far the body's boxes, already shifted by 'moved', can go along one axis before meeting a solid.
-    static float Sweep(Box2[] own, Box2[] solids, Vector2 moved, int axis, float motion)
+    static float Sweep(List<Box2> own, List<Box2> solids, Vector2 moved, int axis, float motion)
     {
         if (motion == 0) return 0;
         int across = 1 - axis;
@@ -83,11 +104,14 @@ internal static class Simulation2D
     }
 
     // Overlaps left after the moves (a collider moved into the body by its transform, two dynamic bodies).
-    static void PushOut(Rigidbody2D body, Collider2D[] colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf)
+    static void PushOut(Rigidbody2D body, List<Collider2D> colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf)
     {
-        foreach (var mine in colliders.Where(c => bodyOf[c] == body && !c.IsTrigger))
-            foreach (var other in colliders.Where(c => bodyOf[c] != body && !c.IsTrigger))
+        foreach (var mine in colliders)
+        {
+            if (bodyOf[mine] != body || mine.IsTrigger) continue;
+            foreach (var other in colliders)
             {
+                if (bodyOf[other] == body || other.IsTrigger) continue;
                 Box2 a = mine.WorldBox, b = other.WorldBox;
                 var overlap = a.Overlap(b);
                 if (overlap.X <= Tolerance || overlap.Y <= Tolerance) continue;
@@ -103,6 +127,7 @@ internal static class Simulation2D
                 otherBody!.Position -= push;
                 StopAlong(otherBody, -normal);
             }
+        }
     }
 
     // Removes the part of the velocity that points against the normal.
@@ -112,11 +137,10 @@ internal static class Simulation2D
         if (into < 0) body.Velocity -= normal * into;
     }
 
-    static Dictionary<ColliderPair, Contact> FindContacts(Collider2D[] colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf)
+    static void FindContacts(List<Collider2D> colliders, Dictionary<Collider2D, Rigidbody2D?> bodyOf, Dictionary<ColliderPair, Contact> found)
     {
-        var found = new Dictionary<ColliderPair, Contact>();
-        for (int i = 0; i < colliders.Length; i++)
-            for (int j = i + 1; j < colliders.Length; j++)
+        for (int i = 0; i < colliders.Count; i++)
+            for (int j = i + 1; j < colliders.Count; j++)
             {
                 Collider2D a = colliders[i], b = colliders[j];
                 Rigidbody2D? ba = bodyOf[a], bb = bodyOf[b];
@@ -133,13 +157,10 @@ internal static class Simulation2D
                 normal[axis] = boxA.Center[axis] >= boxB.Center[axis] ? 1 : -1;
                 found[new ColliderPair(a, b)] = new Contact(normal, trigger);
             }
-        return found;
     }
 
-    static void Report(Dictionary<ColliderPair, Contact> now)
+    static void Report(Dictionary<ColliderPair, Contact> before, Dictionary<ColliderPair, Contact> now)
     {
-        var before = Slot.Value.Pairs;
-        Slot.Value.Pairs = now;
         foreach (var (pair, contact) in before)
             if (!now.ContainsKey(pair)) Send(pair, contact, enter: false);
         foreach (var (pair, contact) in now)
