@@ -21,7 +21,8 @@ public static class GameConfig
 
     public static string GetValue(string key, string path)
     {
-        if (!File.Exists(GameFolders.SaveFile(path))) return ConfigXML.Missing;
+        // Some entries are read every fixed step: the kept path, and no folder made again for a read.
+        if (!File.Exists(GameFolders.SavePath(path))) return ConfigXML.Missing;
         PrepareCore();
         return Files.读配置项(key, path);
     }

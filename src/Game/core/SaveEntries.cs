@@ -73,7 +73,8 @@ internal static class SaveEntries
         var root = document.Root;
         if (root is null || root.Name != RootName)
             throw new XmlException($"the document element is <{root?.Name}>, not <{RootName}>");
-        foreach (var node in root.Nodes())
+        // Walked by hand: the entries are checked on every read, and Nodes() would allocate each time.
+        for (var node = root.FirstNode; node is not null; node = node.NextNode)
         {
             if (node is not XElement entry)
                 throw new XmlException($"<{RootName}> holds a {node.NodeType} among its entries");

@@ -71,8 +71,11 @@ public sealed class EventSystem : Behaviour
 
     void Process()
     {
-        foreach (var e in Input.PointerEvents.ToArray())
+        // Input fills the list only between frames, so it holds still while its events are handled.
+        var events = Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (Current != this) return;
             switch (e.Type)
             {
