@@ -19,4 +19,17 @@ public sealed class InputState
     public HashSet<KeyCode> KeysPressed { get; } = new();
     /// <summary>Extra pointer positions seen during the frame, in order, before the final position.</summary>
     public List<Vector2> PointerPath { get; } = new();
+
+    /// <summary>Back to a frame with nothing held, typed or moved, to be filled again.</summary>
+    internal void Clear()
+    {
+        PointerPosition = Vector2.Zero;
+        PointerInside = true;
+        Array.Clear(Buttons);
+        Wheel = 0;
+        Typed.Clear();
+        KeysHeld.Clear();
+        KeysPressed.Clear();
+        PointerPath.Clear();
+    }
 }

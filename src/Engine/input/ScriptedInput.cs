@@ -12,6 +12,9 @@ public sealed class ScriptedInput
     readonly Queue<InputState> _frames = new();
     // Handed out again whenever nothing is queued, so a scripted frame at rest allocates nothing.
     readonly InputState _resting = new();
+    // A fed frame is done with by the next one (the input copies what it needs), so it is filled again for a later script.
+    readonly Stack<InputState> _spare = new();
+    InputState? _fed;
     Vector2 _pointer;
 
     /// <summary>Frames still waiting to be fed.</summary>
@@ -54,7 +57,13 @@ public sealed class ScriptedInput
     /// <summary>The next frame's input: a queued one, or the pointer resting where it was.</summary>
     public InputState NextFrame()
     {
-        if (_frames.Count > 0) return _frames.Dequeue();
+        if (_fed is { } done)
+        {
+            done.Clear();
+            _spare.Push(done);
+            _fed = null;
+        }
+        if (_frames.Count > 0) return _fed = _frames.Dequeue();
         _resting.PointerPosition = _pointer;
         return _resting;
     }
@@ -62,7 +71,8 @@ public sealed class ScriptedInput
     InputState Frame(Vector2 position, bool held)
     {
         _pointer = position;
-        var s = new InputState { PointerPosition = position };
+        var s = _spare.TryPop(out var kept) ? kept : new InputState();
+        s.PointerPosition = position;
         s.Buttons[0] = held;
         return s;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Velquist.Engine;
 
@@ -49,11 +50,12 @@ public sealed class KiravelStateMachine : Behaviour
             return;
         }
         if (SpecialState != 0) return;
-        var due = GetCurrentState();
-        if (currentState?.GetType() != due.GetType())
+        // The kind is compared every frame; a state is made only when the hour brings another.
+        var due = KindForHour(GameClock.Now.Hour);
+        if (currentState?.GetType() != due)
         {
             currentState?.Exit();
-            currentState = due;
+            currentState = Make(due);
             currentState.Enter();
         }
         currentState.Update();
@@ -62,14 +64,20 @@ public sealed class KiravelStateMachine : Behaviour
     /// <summary>A new state for the current local hour.</summary>
     public CharacterStateMachine GetCurrentState() => ForHour(GameClock.Now.Hour);
 
-    public static CharacterStateMachine ForHour(int hour) => hour switch
+    public static CharacterStateMachine ForHour(int hour) => Make(KindForHour(hour));
+
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    static Type KindForHour(int hour) => hour switch
     {
-        >= 8 and <= 10 => new MorningState(),
-        12 => new MiddayState(),
-        >= 13 and <= 19 => new AfternoonState(),
-        > 22 or < 6 => new NightState(),
-        _ => new NightToMorningState(),
+        >= 8 and <= 10 => typeof(MorningState),
+        12 => typeof(MiddayState),
+        >= 13 and <= 19 => typeof(AfternoonState),
+        > 22 or < 6 => typeof(NightState),
+        _ => typeof(NightToMorningState),
     };
+
+    static CharacterStateMachine Make([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type kind) =>
+        (CharacterStateMachine)Activator.CreateInstance(kind)!;
 
     /// <summary>Leaves the current state and enters the given one, even when both are of one kind.</summary>
     public void ChangeState(CharacterStateMachine state)
