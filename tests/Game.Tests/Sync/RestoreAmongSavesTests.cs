@@ -56,7 +56,9 @@ public sealed class RestoreAmongSavesTests : IDisposable
     }
 
     /// <summary>Replaces the saves by the copy within a frame and lets the home be built again.</summary>
-    void Restore(IReadOnlyList<SaveArchive.Entry> copy)
+    void Restore(IReadOnlyList<SaveArchive.Entry> copy) => Assert.True(TryRestore(copy));
+
+    bool TryRestore(IReadOnlyList<SaveArchive.Entry> copy)
     {
         bool replaced = false;
         new GameObject("restore").AddComponent<InFrame>().Step = () =>
@@ -65,7 +67,7 @@ public sealed class RestoreAmongSavesTests : IDisposable
             SaveRestore.TakeEffect("ok");
         };
         _game.Driver.Wait(10);
-        Assert.True(replaced);
+        return replaced;
     }
 
     string Stored(string key, string file) => GameConfig.GetValue(key, file);
@@ -113,6 +115,37 @@ public sealed class RestoreAmongSavesTests : IDisposable
 
         Assert.Equal("0", GameDriver.TextAt("mainCanvas/LoveDegree/Icon/Level"));
         Assert.Equal(("0", "0"), (Stored("loveValue", HomeSaveFiles.LoveDegree), Stored("loveLevel", HomeSaveFiles.LoveDegree)));
+    }
+
+    [Theory]
+    [InlineData("backup")]
+    [InlineData(lucksystem.FileName)]
+    [InlineData(HomeSaveFiles.LoveDegree)]
+    public void A_disk_that_fills_during_a_restore_leaves_every_save_as_it_was(string failing)
+    {
+        StartHome(coins: 100, loveValue: 10, loveLevel: 1);
+        var before = Directory.EnumerateFiles(_game.Folders.Data, "*.xml").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        AtomicFile.BeforeFlush = temp =>
+        {
+            var name = Path.GetFileName(temp);
+            if (failing == "backup" ? name.Contains(SaveBackups.Extension + ".", StringComparison.Ordinal) : name.StartsWith("." + failing + ".", StringComparison.Ordinal))
+                throw new IOException("No space left on device", 28);
+        };
+        // The copy's order puts the failing save after one already replaced.
+        var copy = new[]
+        {
+            Entry("minigame.xml", Save(("best", "340"))),
+            Entry(lucksystem.FileName, Save(("nowcoin", "5"), ("frequency", "9"))),
+            Entry(HomeSaveFiles.LoveDegree, Save(("loveValue", "42"), ("loveLevel", "3"))),
+        };
+
+        Assert.False(TryRestore(copy));
+        AtomicFile.BeforeFlush = null;
+
+        var after = Directory.EnumerateFiles(_game.Folders.Data, "*.xml").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        Assert.Equal(before.Keys.Order(StringComparer.Ordinal), after.Keys.Order(StringComparer.Ordinal));
+        foreach (var (file, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[file]), file);
+        Assert.Equal("1", GameDriver.TextAt("mainCanvas/LoveDegree/Icon/Level"));
     }
 
     /// <summary>Each kind puts a file the store would never open where a save's name stands, while the home runs.</summary>
