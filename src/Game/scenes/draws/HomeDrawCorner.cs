@@ -14,7 +14,8 @@ namespace Velquist.Game.Scenes.Draws;
 public static class HomeDrawCorner
 {
     /// <summary>On the floor, straight ahead of the machine's camera point.</summary>
-    public static readonly Vector3 MachineSpot = new(2.779f, 0.06f, 3.78f);
+    // Far enough into the room that the music bar along the bottom of the screen does not cut it.
+    public static readonly Vector3 MachineSpot = new(2.85f, 0.06f, 4.35f);
     /// <summary>A little smaller than in its own scene, so it hides as little of her as it can from the rail.</summary>
     public const float MachineScale = 0.85f;
     public static readonly Vector2 BadgePosition = new(526, -36);

@@ -312,7 +312,8 @@ internal static class HomeKitchen
         const float z0 = 3.2f, z1 = 4.1f, top = 2.1f, x = LeftWall;
         var frame = Color.Hex("#FFFDF8");
         SceneKit.Block("wainscot", entrance, new Vector3(x, Floor, HomeShell.Front), new Vector3(x + 0.012f, 0.9f, 5.85f), Color.Hex("#D6EBDD"));
-        SceneKit.Block("rail", entrance, new Vector3(x, 0.9f, HomeShell.Front), new Vector3(x + 0.028f, 0.94f, 5.85f), frame);
+        // A rail of the wainscot's own green, deep enough not to break into dashes seen edge-on from the camera's rail.
+        SceneKit.Block("rail", entrance, new Vector3(x, 0.9f, HomeShell.Front), new Vector3(x + 0.045f, 0.95f, 5.85f), Color.Hex("#E4F1E7"));
         SceneKit.Block("jamb", entrance, new Vector3(x, Floor, z0 - 0.08f), new Vector3(x + 0.05f, top + 0.08f, z0), frame);
         SceneKit.Block("jamb", entrance, new Vector3(x, Floor, z1), new Vector3(x + 0.05f, top + 0.08f, z1 + 0.08f), frame);
         SceneKit.Block("head", entrance, new Vector3(x, top, z0 - 0.08f), new Vector3(x + 0.05f, top + 0.08f, z1 + 0.08f), frame);
@@ -331,9 +332,12 @@ internal static class HomeKitchen
         SceneKit.Block("hook_board", entrance, new Vector3(x, 1.55f, 4.3f), new Vector3(x + 0.03f, 1.63f, 5.1f), Counter);
         for (int i = 0; i < 3; i++)
             SceneKit.Piece("hook", entrance, PrimitiveType.Cylinder, new Vector3(x + 0.06f, 1.59f, 4.45f + i * 0.25f), new Vector3(0.025f, 0.035f, 0.025f), Brass, new Vector3(0, 0, 90));
-        HomeKit.Rounded("raincoat", entrance, new Vector3(x + 0.1f, 1.2f, 4.45f), new Vector3(0.12f, 0.72f, 0.26f), 0.05f, Palette.Yuzu);
-        SceneKit.Piece("raincoat_hood", entrance, PrimitiveType.Sphere, new Vector3(x + 0.1f, 1.55f, 4.45f), new Vector3(0.14f, 0.12f, 0.18f), Palette.Yuzu);
-        HomeKit.Rounded("bag", entrance, new Vector3(x + 0.08f, 1.3f, 4.7f), new Vector3(0.06f, 0.3f, 0.24f), 0.03f, Palette.Cream);
+        // The raincoat on the middle hook, away from the screen's edge, where it would read as a yellow blob.
+        HomeKit.Rounded("raincoat", entrance, new Vector3(x + 0.1f, 1.2f, 4.7f), new Vector3(0.12f, 0.72f, 0.26f), 0.05f, Palette.Yuzu);
+        SceneKit.Piece("raincoat_hood", entrance, PrimitiveType.Sphere, new Vector3(x + 0.1f, 1.55f, 4.7f), new Vector3(0.14f, 0.12f, 0.18f), Palette.Yuzu);
+        foreach (var y in new[] { 1.32f, 1.14f, 0.96f })
+            SceneKit.Piece("raincoat_button", entrance, PrimitiveType.Sphere, new Vector3(x + 0.165f, y, 4.7f), new Vector3(0.025f), Palette.Citrus);
+        HomeKit.Rounded("bag", entrance, new Vector3(x + 0.08f, 1.3f, 4.45f), new Vector3(0.06f, 0.3f, 0.24f), 0.03f, Palette.Cream);
         HomeKit.Rounded("scarf", entrance, new Vector3(x + 0.08f, 1.25f, 4.95f), new Vector3(0.04f, 0.62f, 0.1f), 0.02f, Palette.Rose);
         var bench = SceneKit.Group("shoe_bench", entrance).Transform;
         SceneKit.Block("seat", bench, new Vector3(x, 0.38f, 4.3f), new Vector3(x + 0.34f, 0.42f, 5.05f), Counter);
