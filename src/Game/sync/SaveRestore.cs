@@ -1,5 +1,6 @@
 using Velquist.Engine;
 using Velquist.Game.Core;
+using Velquist.Game.Home;
 using Velquist.Game.Startup;
 
 namespace Velquist.Game.Sync;
@@ -38,6 +39,8 @@ internal static class SaveRestore
             Write(folder, copy);
             // Left, it would be carried out over the copy by the next step or start.
             SaveJournal.Discard();
+            // What this run held of her affection is not the copy's, even where the copy has no file for it.
+            LoveDegree.Forget();
             if (backup is not null) SaveBackups.Remove(backup);
             SaveBackups.Prune();
             return true;

@@ -35,8 +35,6 @@ public sealed class LoveDegree : Behaviour
         if (File.Exists(GameFolders.SaveFile(HomeSaveFiles.LoveDegree))) Load();
         else
         {
-            // A restored copy without the file starts her affection afresh, whatever this run held.
-            loveValue = loveLevel = 0;
             Config.创建配置文件(ValueKey, "0", HomeSaveFiles.LoveDegree);
             Config.加入配置项(LevelKey, "0", HomeSaveFiles.LoveDegree);
             _loaded = true;
