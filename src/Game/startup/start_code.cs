@@ -29,10 +29,14 @@ public sealed class start_code : Behaviour
     {
         if (Mask is not { ActiveInHierarchy: true }) return;
         var p = countloading / 100f;
-        // Started anew each frame, so the bar follows the progress with a short lag.
+        // Eased anew whenever the progress moves, so the bar follows it with a short lag; a steady bar starts no tweens.
+        if (p == _eased) return;
+        _eased = p;
         hand?.DOAnchorPos(new Vector2(p * 2 * BarHalfWidth - BarHalfWidth, 0), EaseTime);
         handl?.DOFillAmount(p, EaseTime);
     }
+
+    [NotCloned] float _eased = float.NaN;
 
     public void openscence()
     {
