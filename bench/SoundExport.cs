@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Velquist.Engine;
 using Velquist.Game.Art;
 
 namespace Velquist.Bench;

@@ -24,8 +24,7 @@ public static class WindowBenchmark
         var dir = Directory.CreateTempSubdirectory("velquist-window-bench").FullName;
         try
         {
-            var options = new HostOptions { DataDir = dir, Clock = new DateTime(2026, 12, 23, 9, 0, 0), FrameRate = 0 };
-            Velquist.App.Program.UseMusicCache(dir);
+            var options = new HostOptions { DataDir = dir, MusicCacheDir = Velquist.App.Program.MusicCache(dir), Clock = new DateTime(2026, 12, 23, 9, 0, 0), FrameRate = 0 };
             using var host = new WindowHost(options, scripted: true);
             var driver = new GameDriver(host);
             Console.WriteLine($"bare window, peak resident {PeakResidentMiB()} MiB");

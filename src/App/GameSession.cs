@@ -3,7 +3,7 @@ using Velquist.Engine;
 namespace Velquist.App;
 
 /// <summary>
-/// One run of the game in either host: resets the engine, applies the options, registers the scenes,
+/// One run of the game in either host: starts an engine with the options, registers the scenes,
 /// loads scene 0, then runs frames with the host's input.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -11,22 +11,31 @@ public sealed class GameSession : IDisposable
     readonly IAudioBackend _audio;
 
     public HostOptions Options { get; }
+    /// <summary>This run's engine: its loop, clocks, scenes and folders.</summary>
+    public EngineContext Engine { get; }
     public ScriptedInput Scripted { get; } = new();
 
     public GameSession(HostOptions options, IPlatformServices services, IAudioBackend audio)
     {
         Options = options;
         _audio = audio;
-        EngineLoop.Reset();
-        Screen.SetSize(options.Width, options.Height);
+        var data = Application.DataFolderFor(options.DataDir);
+        Engine = EngineContext.Start(new EngineOptions
+        {
+            DataFolder = data,
+            ConfigFolder = options.ConfigDir,
+            StreamingAssetsFolder = options.StreamingAssetsDir,
+            PicturesFolder = options.PicturesDir,
+            LogFolder = Path.Combine(data, "log"),
+            Verbose = options.Verbose,
+            SettingsFile = options.SettingsPath ?? "",
+            Clock = options.Clock,
+            Width = options.Width,
+            Height = options.Height,
+        });
         Application.Services = services;
         AudioSystem.Use(audio);
-        if (options.DataDir is { } dir) Application.SetPersistentDataPath(dir);
-        if (options.ConfigDir is { } config) CredentialStore.SetFolder(config);
-        Debug.KeepFileIn(Path.Combine(Application.PersistentDataPath, "log"));
-        if (options.Verbose) Debug.TerminalLevel = LogLevel.Info;
-        BuildSettings.Load(options.SettingsPath);
-        if (options.Clock is { } clock) GameClock.Set(clock);
+        if (options.MusicCacheDir is { } music) Velquist.Game.Art.SoundBank.UseCacheFolder(music);
         Velquist.Game.GameScenes.RegisterAll();
         SceneManager.LoadSceneNow(0);
     }

@@ -16,6 +16,12 @@ public sealed record HostOptions
     /// <summary>Whether --size chose the size, which then wins over the size the window had last time.</summary>
     public bool SizeGiven { get; init; }
     public string? SettingsPath { get; init; }
+    /// <summary>The shipped data folder; null is the one beside the executable (tests point it elsewhere).</summary>
+    public string? StreamingAssetsDir { get; init; }
+    /// <summary>Where photos go; null is the user's pictures folder (tests point it elsewhere).</summary>
+    public string? PicturesDir { get; init; }
+    /// <summary>Where rendered music is kept between runs; null keeps it in memory only.</summary>
+    public string? MusicCacheDir { get; init; }
     /// <summary>Frames a second the window holds to, 0 for as fast as it can; null leaves it to the game.</summary>
     public int? FrameRate { get; init; }
     /// <summary>Where to write the desktop icon as a PNG; the game then exits without starting.</summary>

@@ -29,14 +29,14 @@ public static class Program
         if (!options.Headless && !RaylibWindow.HasDisplay)
             return Fail(1, "no display to open a window on; run with --headless, or under xvfb-run");
 
-        Application.SetPersistentDataPath(options.DataDir);
-        var folder = Application.PersistentDataPath;
+        var folder = Application.DataFolderFor(options.DataDir);
+        Directory.CreateDirectory(folder);
+        options = options with { DataDir = folder, MusicCacheDir = MusicCache(folder) };
         using var folderLock = DataFolderLock.TryTake(folder);
         if (folderLock is null) return Fail(AlreadyRunning, $"the game is already running with its saves in {folder}");
         // Only this copy writes here now: what a cut-off save left behind can go.
         if (folderLock.Unheld is null) AtomicFile.RemoveLeftovers(folder, OwnFileEndings);
         else Console.Error.WriteLine($"warning: the save folder {folder} cannot be written ({folderLock.Unheld}); the game plays, but saves nothing");
-        UseMusicCache(folder);
 
         try
         {
@@ -57,8 +57,7 @@ public static class Program
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Rendered music is kept beside the saves between runs and streamed from there, not held in memory.</summary>
-    public static void UseMusicCache(string dataFolder) =>
-        Velquist.Game.Art.SoundBank.UseCacheFolder(Path.Combine(dataFolder, "cache", "music"));
+    public static string MusicCache(string dataFolder) => Path.Combine(dataFolder, "cache", "music");
 
     static void RunUntilClosed(IGameHost host)
     {

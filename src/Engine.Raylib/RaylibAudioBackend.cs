@@ -73,7 +73,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             encoded.CopyTo(pinned, 0);
             return pinned;
         }
-        return WavEncoder.Encode(clip.Samples, clip.Frequency, clip.Channels, n => GC.AllocateUninitializedArray<byte>(n, pinned: true));
+        return WavFile.Encode(clip.Samples, clip.Frequency, clip.Channels, n => GC.AllocateUninitializedArray<byte>(n, pinned: true));
     }
 
     public void Update(float realDelta)

@@ -1,3 +1,3 @@
-// The engine is one loop per process: tests share it and must not run at the same time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class starts an engine of its own, so the classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: TestCollectionOrderer("Velquist.Tests.LastCollectionOrderer", "Velquist.Engine.Tests")]

@@ -1,3 +1,3 @@
-// The engine and the game's folders are process-wide: tests share them and must not run at the same time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test starts a game with an engine and folders of its own, so the classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: TestCollectionOrderer("Velquist.Tests.LastCollectionOrderer", "Velquist.Game.Tests")]

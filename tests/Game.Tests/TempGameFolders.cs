@@ -4,8 +4,8 @@ using Velquist.Engine;
 namespace Velquist.Game.Tests;
 
 /// <summary>
-/// A fresh engine pointed at empty data and streaming-assets folders for one test; removed afterwards.
-/// The engine's reset forgets both folders, so a test that starts a host starts it through here.
+/// A fresh engine pointed at empty data, streaming-assets and pictures folders for one test; removed afterwards.
+/// A test that starts a host starts it through here, so the host's engine gets the same folders.
 /// </summary>
 public sealed class TempGameFolders : IDisposable
 {
@@ -13,14 +13,15 @@ public sealed class TempGameFolders : IDisposable
 
     public string Data { get; }
     public string StreamingAssets { get; }
+    public string Pictures { get; }
 
     public TempGameFolders()
     {
         Data = Path.Combine(_top, "data");
         StreamingAssets = Path.Combine(_top, "streaming");
+        Pictures = Path.Combine(_top, "pictures");
         Directory.CreateDirectory(StreamingAssets);
-        EngineLoop.Reset();
-        PointEngineHere();
+        EngineContext.Start(new EngineOptions { DataFolder = Data, StreamingAssetsFolder = StreamingAssets, PicturesFolder = Pictures });
     }
 
     public string SavePath(string fileName) => Path.Combine(Data, fileName);
@@ -28,18 +29,8 @@ public sealed class TempGameFolders : IDisposable
     public string ReadText(string fileName) => File.ReadAllText(SavePath(fileName));
 
     /// <summary>The whole game, headless, in scene 0, with its saves here.</summary>
-    public HeadlessHost StartGame(DateTime? clock = null)
-    {
-        var host = new HeadlessHost(new HostOptions { Headless = true, DataDir = Data, Clock = clock });
-        PointEngineHere();
-        return host;
-    }
-
-    void PointEngineHere()
-    {
-        Application.SetPersistentDataPath(Data);
-        Engine.StreamingAssets.SetPath(StreamingAssets);
-    }
+    public HeadlessHost StartGame(DateTime? clock = null) =>
+        new(new HostOptions { Headless = true, DataDir = Data, StreamingAssetsDir = StreamingAssets, PicturesDir = Pictures, Clock = clock });
 
     public void Dispose()
     {

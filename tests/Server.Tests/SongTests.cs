@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Http;
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
-using Velquist.Game.Art;
+using Velquist.Engine;
 using Velquist.Server.Songs;
 
 namespace Velquist.Server.Tests;

@@ -113,6 +113,35 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
+    public async Task A_copy_whose_bytes_break_off_fails_alone_among_copies_stored_at_once()
+    {
+        var store = await FreshAsync();
+        var uids = new List<int>();
+        for (int i = 0; i < 8; i++) uids.Add((await store.CreateAccountAsync(Account($"p{i}@example.cn")))!.Uid);
+        var writes = uids.Select((uid, i) => Task.Run(() => i == 3
+            ? store.AddSaveAsync(uid, new BrokenStream(new byte[4096]), keep: 5)
+            : store.AddSaveAsync(uid, [(byte)i], keep: 5))).ToList();
+        await Assert.ThrowsAsync<IOException>(() => writes[3]);
+        await Task.WhenAll(writes.Where((_, i) => i != 3));
+        for (int i = 0; i < uids.Count; i++)
+            Assert.Equal(i == 3 ? null : new[] { (byte)i }, await store.NewestSaveAsync(uids[i]));
+    }
+
+    /// <summary>Gives its bytes' first half, then fails as a broken disk or connection would.</summary>
+    sealed class BrokenStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override int Read(byte[] buffer, int offset, int count) =>
+            Position >= Length / 2 ? throw new IOException("the bytes broke off") : base.Read(buffer, offset, (int)Math.Min(count, Length / 2 - Position));
+
+        public override int Read(Span<byte> buffer) =>
+            Position >= Length / 2 ? throw new IOException("the bytes broke off") : base.Read(buffer[..(int)Math.Min(buffer.Length, Length / 2 - Position)]);
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) => ValueTask.FromResult(Read(buffer.Span));
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) => Task.FromResult(Read(buffer, offset, count));
+    }
+
+    [SkippableFact]
     public async Task Login_attempts_are_counted_per_account_per_address_and_per_pair_without_the_attempt_itself()
     {
         var store = await FreshAsync();

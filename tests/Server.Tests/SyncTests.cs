@@ -237,7 +237,8 @@ public sealed class SyncTests : IAsyncLifetime
         { "over 8 MiB", "", new byte[9 << 20], true },
     };
 
-    [Theory, MemberData(nameof(UploadEnds))]
+    // Rows of megabytes are made when the test runs: discovery would serialize each byte of them into the test case.
+    [Theory, MemberData(nameof(UploadEnds), DisableDiscoveryEnumeration = true)]
     public async Task Only_a_kept_upload_is_closed_normally_every_other_is_reset(string what, string uid, byte[] body, bool reset)
     {
         var header = SyncWire.Header("UPLOAD", uid.Length > 0 ? uid : _uid.ToString());

@@ -5,18 +5,27 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// The process as the game sees it: where saves go, where shipped data lies, the version, the platform,
-/// the network, the browser, the frame rate and a request to quit. Hosts set the overrides after
-/// <see cref="EngineLoop.Reset"/>, which puts everything back to its default.
+/// the network, the browser, the frame rate and a request to quit. Each engine has its own; hosts give the
+/// save folder in its <see cref="EngineOptions"/>.
 /// </summary>
 public static class Application
 {
     public const string DataEnvironmentVariable = "VELQUIST_DATA";
     static readonly TimeSpan ReachabilityCacheTime = TimeSpan.FromSeconds(2);
 
-    static string? _dataOverride, _dataPath, _version;
-    static NetworkReachability? _reachabilityOverride;
-    static (DateTime At, NetworkReachability Value)? _reachability;
-    static IPlatformServices _services = new HeadlessPlatformServices();
+    static string? _version;
+
+    sealed class Process
+    {
+        public string? DataOverride, DataPath;
+        public NetworkReachability? ReachabilityOverride;
+        public (DateTime At, NetworkReachability Value)? Reachability;
+        public IPlatformServices Services = new HeadlessPlatformServices();
+        public bool QuitRequested;
+    }
+
+    static readonly ContextSlot<Process> Slot = new(() => new Process());
+    static Process S => Slot.Value;
 
     /// <summary>
     /// The per-user save folder, created on first use: the one given by <see cref="SetPersistentDataPath"/>
@@ -26,21 +35,28 @@ public static class Application
     {
         get
         {
-            if (_dataPath is null)
+            var s = S;
+            if (s.DataPath is null)
             {
-                var env = Environment.GetEnvironmentVariable(DataEnvironmentVariable);
-                _dataPath = Path.GetFullPath(_dataOverride ?? (string.IsNullOrEmpty(env) ? UserFolders.Data : env));
-                Directory.CreateDirectory(_dataPath);
+                s.DataPath = DataFolderFor(s.DataOverride);
+                Directory.CreateDirectory(s.DataPath);
             }
-            return _dataPath;
+            return s.DataPath;
         }
+    }
+
+    /// <summary>The full save folder for a --data-dir option: the option's folder, else $VELQUIST_DATA, else the system folder.</summary>
+    public static string DataFolderFor(string? option)
+    {
+        var env = Environment.GetEnvironmentVariable(DataEnvironmentVariable);
+        return Path.GetFullPath(option ?? (string.IsNullOrEmpty(env) ? UserFolders.Data : env));
     }
 
     /// <summary>The --data-dir option; null goes back to the environment or the system folder.</summary>
     public static void SetPersistentDataPath(string? folder)
     {
-        _dataOverride = folder;
-        _dataPath = null;
+        S.DataOverride = folder;
+        S.DataPath = null;
     }
 
     public static string StreamingAssetsPath => StreamingAssets.Path;
@@ -62,16 +78,17 @@ public static class Application
     {
         get
         {
-            if (_reachabilityOverride is { } forced) return forced;
+            var s = S;
+            if (s.ReachabilityOverride is { } forced) return forced;
             var now = DateTime.UtcNow;
-            if (_reachability is not { } cached || now - cached.At > ReachabilityCacheTime)
-                _reachability = cached = (now, DetectReachability());
+            if (s.Reachability is not { } cached || now - cached.At > ReachabilityCacheTime)
+                s.Reachability = cached = (now, DetectReachability());
             return cached.Value;
         }
     }
 
     /// <summary>Fixes the reachability (tests); null goes back to asking the network interfaces.</summary>
-    public static void SetInternetReachability(NetworkReachability? value) => _reachabilityOverride = value;
+    public static void SetInternetReachability(NetworkReachability? value) => S.ReachabilityOverride = value;
 
     static NetworkReachability DetectReachability()
     {
@@ -88,8 +105,8 @@ public static class Application
     /// <summary>The host's clipboard, browser, screen capture and frame pacing; a headless set until a host installs its own.</summary>
     public static IPlatformServices Services
     {
-        get => _services;
-        set => _services = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Services;
+        set => S.Services = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Opens an http or https address in the system browser; anything else is refused.</summary>
@@ -100,29 +117,17 @@ public static class Application
             Debug.LogWarning($"OpenURL refused '{url}': only http and https addresses are opened");
             return false;
         }
-        return _services.OpenUrl(uri.AbsoluteUri);
+        return Services.OpenUrl(uri.AbsoluteUri);
     }
 
     public static int TargetFrameRate
     {
-        get => _services.TargetFrameRate;
-        set => _services.TargetFrameRate = value;
+        get => Services.TargetFrameRate;
+        set => Services.TargetFrameRate = value;
     }
 
     /// <summary>Set by <see cref="Quit"/>; hosts end the run when they see it.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => S.QuitRequested;
 
-    public static void Quit() => QuitRequested = true;
-
-    static void Reset()
-    {
-        _dataOverride = _dataPath = null;
-        _reachabilityOverride = null;
-        _reachability = null;
-        _services = new HeadlessPlatformServices();
-        QuitRequested = false;
-    }
-
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.OnReset("application", Reset);
+    public static void Quit() => S.QuitRequested = true;
 }

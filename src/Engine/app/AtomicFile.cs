@@ -11,7 +11,9 @@ public static class AtomicFile
     public const string TemporaryEnding = ".tmp";
 
     /// <summary>Runs once the bytes are in the temporary file, before it is flushed and renamed (tests fail here).</summary>
-    internal static Action<string>? BeforeFlush { get; set; }
+    internal static Action<string>? BeforeFlush { get => Hook.Value; set => Hook.Value = value; }
+
+    static readonly ContextValue<Action<string>?> Hook = new(null);
 
     /// <summary>
     /// Writes the bytes unless the file already holds exactly them (the same values are saved many times a second);

@@ -12,24 +12,29 @@ public static class BuildSettings
 {
     public const string FileName = "velquist.json";
 
-    static string? _path;
-    static Dictionary<string, string>? _values;
+    sealed class Loaded
+    {
+        public string? Path;
+        public Dictionary<string, string>? Values;
+    }
 
-    public static string Path => _path ?? System.IO.Path.Combine(AppContext.BaseDirectory, FileName);
+    static readonly ContextSlot<Loaded> Slot = new(() => new Loaded());
+
+    public static string Path => Slot.Value.Path ?? System.IO.Path.Combine(AppContext.BaseDirectory, FileName);
 
     /// <summary>Reads a settings file (the --settings option); null reads the one beside the executable.</summary>
     public static void Load(string? path)
     {
-        _path = path is null ? null : System.IO.Path.GetFullPath(path);
-        _values = Read(Path, mustExist: path is not null);
+        Slot.Value.Path = path is null ? null : System.IO.Path.GetFullPath(path);
+        Slot.Value.Values = Read(Path, mustExist: path is not null);
     }
 
     /// <summary>The environment, then the file; an empty value counts as unset and gives <paramref name="fallback"/>.</summary>
     public static string Get(string key, string fallback = "")
     {
         if (Environment.GetEnvironmentVariable(EnvironmentName(key)) is { Length: > 0 } env) return env;
-        _values ??= Read(Path, mustExist: false);
-        return _values.TryGetValue(key, out var v) && v.Length > 0 ? v : fallback;
+        var values = Slot.Value.Values ??= Read(Path, mustExist: false);
+        return values.TryGetValue(key, out var v) && v.Length > 0 ? v : fallback;
     }
 
     /// <summary>VELQUIST_ and the key upper-cased with every other character than a letter or digit as '_'.</summary>
@@ -69,13 +74,4 @@ public static class BuildSettings
         Debug.LogError($"settings file '{path}' ignored: {why}; using defaults");
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
-
-    static void Reset()
-    {
-        _path = null;
-        _values = null;
-    }
-
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.OnReset("build-settings", Reset);
 }

@@ -13,12 +13,12 @@ public static class CredentialStore
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     static readonly object Gate = new();
-    static string? _folder;
+    static readonly ContextValue<string?> Chosen = new(null);
 
     public const string ConfigEnvironmentVariable = "VELQUIST_CONFIG";
 
     /// <summary>The folder holding the file: the one set (--config-dir), else $VELQUIST_CONFIG, else the system configuration folder.</summary>
-    public static string Folder => _folder
+    public static string Folder => Chosen.Value
         ?? (Environment.GetEnvironmentVariable(ConfigEnvironmentVariable) is { Length: > 0 } env ? Path.GetFullPath(env) : UserFolders.Config);
 
     /// <summary>Moves the store (--config-dir); refuses the save folder and anything inside it. Null goes back to the default.</summary>
@@ -26,7 +26,7 @@ public static class CredentialStore
     {
         var full = folder is null ? null : Path.GetFullPath(folder);
         if (full is not null) EnsureOutsideSaves(full);
-        _folder = full;
+        Chosen.Value = full;
     }
 
     public static string? Get(string key)
@@ -99,9 +99,4 @@ public static class CredentialStore
         else Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
         AtomicFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(values), OwnerOnly);
     }
-
-    static void Reset() => _folder = null;
-
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.OnReset("credential-store", Reset);
 }

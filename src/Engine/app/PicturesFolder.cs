@@ -1,7 +1,8 @@
 namespace Velquist.Engine;
 
 /// <summary>
-/// The user's pictures folder: $VELQUIST_PICTURES when set (tests, a chosen folder), else the desktop's own:
+/// The user's pictures folder: the engine's own when its host chose one, else $VELQUIST_PICTURES when set
+/// (tests, a chosen folder), else the desktop's own:
 /// XDG_PICTURES_DIR from the environment or ~/.config/user-dirs.dirs on Linux, My Pictures on Windows,
 /// and ~/Pictures otherwise.
 /// </summary>
@@ -9,10 +10,16 @@ public static class PicturesFolder
 {
     public const string EnvironmentVariable = "VELQUIST_PICTURES";
 
+    static readonly ContextValue<string?> Chosen = new(null);
+
+    /// <summary>Gives this engine a folder of its own; null goes back to the environment and the desktop's.</summary>
+    public static void Use(string? folder) => Chosen.Value = folder is null ? null : Path.GetFullPath(folder);
+
     public static string Root
     {
         get
         {
+            if (Chosen.Value is { } own) return own;
             if (Rooted(Environment.GetEnvironmentVariable(EnvironmentVariable)) is { } chosen) return chosen;
             if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             if (Rooted(Environment.GetEnvironmentVariable("XDG_PICTURES_DIR")) is { } xdg) return xdg;

@@ -7,10 +7,22 @@ public static class QualitySettings
     static readonly int DefaultLevel = Levels.Length - 1;
 
     public static IReadOnlyList<string> Names => Levels;
-    public static int Level { get; private set; } = DefaultLevel;
+    sealed class Chosen
+    {
+        public int Level = DefaultLevel;
+        public Action<int>? LevelChanged;
+    }
+
+    static readonly ContextSlot<Chosen> Slot = new(() => new Chosen());
+
+    public static int Level => Slot.Value.Level;
 
     /// <summary>Raised with the new level after it changes.</summary>
-    public static event Action<int>? LevelChanged;
+    public static event Action<int>? LevelChanged
+    {
+        add => Slot.Value.LevelChanged += value;
+        remove => Slot.Value.LevelChanged -= value;
+    }
 
     public static void SetQualityLevel(int index)
     {
@@ -20,13 +32,8 @@ public static class QualitySettings
             return;
         }
         if (index == Level) return;
-        Level = index;
-        foreach (var listener in LevelChanged?.GetInvocationList() ?? [])
+        Slot.Value.Level = index;
+        foreach (var listener in Slot.Value.LevelChanged?.GetInvocationList() ?? [])
             EngineLoop.Guard(() => ((Action<int>)listener)(index));
     }
-
-    static void Reset() => Level = DefaultLevel;
-
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.OnReset("quality-settings", Reset);
 }

@@ -6,7 +6,8 @@ namespace Velquist.Engine;
 /// </summary>
 public sealed class WebCamTexture : IDisposable
 {
-    static readonly List<WebCamTexture> Playing = new();
+    static readonly ContextSlot<List<WebCamTexture>> PlayingSlot = new(() => new());
+    static List<WebCamTexture> Playing => PlayingSlot.Value;
 
     readonly ICameraFeed _feed;
 

@@ -11,7 +11,7 @@ public static class AudioDecoders
     {
         (format, var ok, var m) = bytes switch
         {
-            _ when bytes.StartsWith("RIFF"u8) => ("wav", WavMeasure.TryMeasure(bytes, out var w), w),
+            _ when bytes.StartsWith("RIFF"u8) => ("wav", WavFile.TryMeasure(bytes, out var w), w),
             _ when bytes.StartsWith("OggS"u8) => ("ogg", OggMeasure.TryMeasure(bytes, out var o), o),
             _ => ("mp3", Mp3Measure.TryMeasure(bytes, out var p), p),
         };

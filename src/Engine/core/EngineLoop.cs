@@ -4,14 +4,14 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// The frame loop: lifecycle calls, fixed steps, coroutines, delayed calls, async continuations,
-/// engine systems, end-of-frame destruction and scene loads. One loop runs per process; hosts drive it.
+/// engine systems, end-of-frame destruction and scene loads. One loop runs per engine; hosts drive it.
 /// </summary>
 public sealed class EngineLoop
 {
-    static EngineLoop? _current;
+    /// <summary>The current engine's loop.</summary>
+    public static EngineLoop Current => EngineContext.Current.Loop;
 
-    /// <summary>The running loop; created on first use.</summary>
-    public static EngineLoop Current => _current ??= new EngineLoop();
+    internal EngineLoop() { }
 
     readonly List<Behaviour> _behaviours = new();
     readonly List<Behaviour> _startQueue = new();
@@ -29,19 +29,10 @@ public sealed class EngineLoop
     internal int FixedStepCount { get; private set; }
     internal bool BuildingAssets => _assetDepth > 0;
 
-    /// <summary>Throws everything away: objects, scenes, time, systems. Hosts and tests start from here.</summary>
-    public static void Reset()
-    {
-        if (_current is not null)
-        {
-            foreach (var b in _current._behaviours) b.IsDestroyed = true;
-        }
-        _current = new EngineLoop();
-        Time.Reset();
-        SceneManager.Reset();
-        GameClock.Unset();
-        EngineSystems.ResetAll();
-    }
+    /// <summary>Throws everything away: objects, scenes, time, systems. Starts a fresh engine with default options.</summary>
+    public static void Reset() => EngineContext.Start();
+
+    internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     /// <summary>Runs a whole frame: update, then <paramref name="draw"/>, then the end of the frame.</summary>
     public void Step(float realDelta, Action? draw = null)

@@ -4,25 +4,23 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// Engine modules (tweens, UI, physics, audio...) hook into the frame here, usually from a module
-/// initializer, so the loop does not need to know them.
+/// initializer, so the loop does not need to know them. The list of modules is the process's; what a module
+/// keeps between frames lives in each engine (a <see cref="ContextSlot{T}"/>), so a new engine starts it afresh.
 /// </summary>
 public static class EngineSystems
 {
-    public sealed record SystemEntry(string Name, FramePhase Phase, int Order, Action? Tick, Action? Reset);
+    public sealed record SystemEntry(string Name, FramePhase Phase, int Order, Action? Tick, Action? End);
 
     static readonly ConcurrentDictionary<string, SystemEntry> Entries = new();
-    static SystemEntry[][]? _byPhase;
+    static volatile SystemEntry[][]? _byPhase;
 
-    public static void Register(string name, FramePhase phase, int order, Action tick, Action? reset = null)
+    /// <summary>
+    /// A module that ticks in <paramref name="phase"/> (lower orders first); <paramref name="end"/> lets go of what it
+    /// holds outside the engine (a file, a device) when its engine is replaced.
+    /// </summary>
+    public static void Register(string name, FramePhase phase, int order, Action tick, Action? end = null)
     {
-        Entries[name] = new SystemEntry(name, phase, order, tick, reset);
-        _byPhase = null;
-    }
-
-    /// <summary>A module with nothing to do each frame that only starts over with a new session; lower orders reset first.</summary>
-    public static void OnReset(string name, Action reset, int order = 0)
-    {
-        Entries[name] = new SystemEntry(name, FramePhase.EndOfFrame, order, null, reset);
+        Entries[name] = new SystemEntry(name, phase, order, tick, end);
         _byPhase = null;
     }
 
@@ -34,8 +32,9 @@ public static class EngineSystems
         return table[(int)phase];
     }
 
-    internal static void ResetAll()
+    /// <summary>Runs every module's end for the current engine, which is about to be replaced.</summary>
+    internal static void EndAll()
     {
-        foreach (var e in Entries.Values.OrderBy(e => e.Order)) e.Reset?.Invoke();
+        foreach (var e in Entries.Values.OrderBy(e => e.Order)) e.End?.Invoke();
     }
 }

@@ -8,42 +8,52 @@ namespace Velquist.Engine;
 /// </summary>
 public static class Input
 {
-    static readonly bool[] Held = new bool[3], Down = new bool[3], Up = new bool[3];
-    static readonly HashSet<KeyCode> KeysHeld = new(), KeysDown = new(), KeysUp = new();
-    static readonly List<PointerEvent> Events = new();
-    static Vector2 _lastPointer;
-    static bool _hasPointer;
-    static Touch? _touch;
+    sealed class Frame
+    {
+        public readonly bool[] Held = new bool[3], Down = new bool[3], Up = new bool[3];
+        public readonly HashSet<KeyCode> KeysHeld = new(), KeysDown = new(), KeysUp = new();
+        public readonly List<PointerEvent> Events = new();
+        public Vector2 LastPointer, MousePosition;
+        public bool HasPointer, MousePresent;
+        public Touch? Touch;
+        public float ScrollDelta;
+        public string InputString = "";
+    }
 
-    public static Vector2 MousePosition { get; private set; }
-    public static bool MousePresent { get; private set; }
-    public static float ScrollDelta { get; private set; }
+    static readonly ContextSlot<Frame> Slot = new(() => new Frame());
+    static Frame S => Slot.Value;
+
+    public static Vector2 MousePosition => S.MousePosition;
+    public static bool MousePresent => S.MousePresent;
+    public static float ScrollDelta => S.ScrollDelta;
     /// <summary>The text typed this frame (any Unicode).</summary>
-    public static string InputString { get; private set; } = "";
+    public static string InputString => S.InputString;
 
-    public static bool GetMouseButton(int button) => (uint)button < 3 && Held[button];
-    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && Down[button];
-    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && Up[button];
+    public static bool GetMouseButton(int button) => (uint)button < 3 && S.Held[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && S.Down[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && S.Up[button];
 
-    public static bool GetKey(KeyCode key) => KeysHeld.Contains(key);
-    public static bool GetKeyDown(KeyCode key) => KeysDown.Contains(key);
-    public static bool GetKeyUp(KeyCode key) => KeysUp.Contains(key);
+    public static bool GetKey(KeyCode key) => S.KeysHeld.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => S.KeysDown.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => S.KeysUp.Contains(key);
 
-    public static int TouchCount => _touch is null ? 0 : 1;
+    public static int TouchCount => S.Touch is null ? 0 : 1;
 
     public static Touch GetTouch(int index) =>
-        index == 0 && _touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
+        index == 0 && S.Touch is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
 
     /// <summary>This frame's pointer events in the order they happened (several per frame are possible).</summary>
-    public static IReadOnlyList<PointerEvent> PointerEvents => Events;
+    public static IReadOnlyList<PointerEvent> PointerEvents => S.Events;
 
     /// <summary>Takes a host's raw frame input. Hosts call it once before each frame.</summary>
     public static void BeginFrame(InputState raw)
     {
+        var s = S;
+        var (Held, Down, Up, Events, KeysHeld, KeysDown, KeysUp) = (s.Held, s.Down, s.Up, s.Events, s.KeysHeld, s.KeysDown, s.KeysUp);
         Events.Clear();
         var pos = new Vector2(raw.PointerPosition.X, Screen.Height - raw.PointerPosition.Y);
         var path = raw.PointerPath.Select(p => new Vector2(p.X, Screen.Height - p.Y)).Append(pos).ToList();
-        if (!_hasPointer) { _lastPointer = pos; _hasPointer = true; }
+        if (!s.HasPointer) { s.LastPointer = pos; s.HasPointer = true; }
 
         bool wasHeld = Held[0];
         for (int b = 0; b < 3; b++)
@@ -53,7 +63,7 @@ public static class Input
         }
 
         // Moves first, then the button changes at the final position.
-        var prev = _lastPointer;
+        var prev = s.LastPointer;
         foreach (var p in path)
         {
             if (p == prev) continue;
@@ -69,17 +79,17 @@ public static class Input
 
         for (int b = 0; b < 3; b++) Held[b] = raw.Buttons[b];
 
-        var delta = pos - _lastPointer;
-        _touch = Down[0] ? new Touch(0, pos, Vector2.Zero, TouchPhase.Began)
+        var delta = pos - s.LastPointer;
+        s.Touch = Down[0] ? new Touch(0, pos, Vector2.Zero, TouchPhase.Began)
             : Up[0] ? new Touch(0, pos, delta, TouchPhase.Ended)
             : Held[0] ? new Touch(0, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)
             : null;
 
-        MousePosition = pos;
-        MousePresent = raw.PointerInside;
-        _lastPointer = pos;
-        ScrollDelta = raw.Wheel;
-        InputString = string.Concat(raw.Typed);
+        s.MousePosition = pos;
+        s.MousePresent = raw.PointerInside;
+        s.LastPointer = pos;
+        s.ScrollDelta = raw.Wheel;
+        s.InputString = string.Concat(raw.Typed);
 
         KeysDown.Clear(); KeysUp.Clear();
         foreach (var k in raw.KeysPressed) if (!KeysHeld.Contains(k)) KeysDown.Add(k);
@@ -88,19 +98,4 @@ public static class Input
         KeysHeld.Clear();
         foreach (var k in raw.KeysHeld) KeysHeld.Add(k);
     }
-
-    internal static void Reset()
-    {
-        Array.Clear(Held); Array.Clear(Down); Array.Clear(Up);
-        KeysHeld.Clear(); KeysDown.Clear(); KeysUp.Clear();
-        Events.Clear();
-        _hasPointer = false;
-        _touch = null;
-        MousePosition = default;
-        ScrollDelta = 0;
-        InputString = "";
-    }
-
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.OnReset("input", Reset);
 }

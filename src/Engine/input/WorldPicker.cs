@@ -8,5 +8,8 @@ namespace Velquist.Engine;
 /// </summary>
 public static class WorldPicker
 {
-    public static Func<Vector2, GameObject?>? Pick { get; set; }
+    // Each engine starts with the physics module's picker; a test or host may put another in.
+    static readonly ContextValue<Func<Vector2, GameObject?>?> Chosen = new(Physics.Picker);
+
+    public static Func<Vector2, GameObject?>? Pick { get => Chosen.Value; set => Chosen.Value = value; }
 }

@@ -36,11 +36,6 @@ public static class Physics
         return Raycast(camera.ScreenPointToRay(screenPoint), out var hit, camera.FarClip) ? hit.GameObject : null;
     }
 
-    // The reset puts the hook back, so a test or host that replaced it starts clean after EngineLoop.Reset.
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install()
-    {
-        WorldPicker.Pick = PickAt;
-        EngineSystems.OnReset("physics-picking", () => WorldPicker.Pick = PickAt);
-    }
+    /// <summary>What a new engine's <see cref="WorldPicker"/> starts with.</summary>
+    internal static readonly Func<Vector2, GameObject?> Picker = PickAt;
 }

@@ -13,9 +13,10 @@ internal static class Simulation2D
 
     readonly record struct Contact(Vector2 NormalForA, bool Trigger);
 
-    static Dictionary<ColliderPair, Contact> _touching = new();
+    sealed class Touching { public Dictionary<ColliderPair, Contact> Pairs = new(); }
 
-    internal static void Reset() => _touching = new();
+    static readonly ContextSlot<Touching> Slot = new(() => new Touching());
+
 
     internal static void Step(float dt)
     {
@@ -137,8 +138,8 @@ internal static class Simulation2D
 
     static void Report(Dictionary<ColliderPair, Contact> now)
     {
-        var before = _touching;
-        _touching = now;
+        var before = Slot.Value.Pairs;
+        Slot.Value.Pairs = now;
         foreach (var (pair, contact) in before)
             if (!now.ContainsKey(pair)) Send(pair, contact, enter: false);
         foreach (var (pair, contact) in now)

@@ -22,7 +22,8 @@ public static class StaticBatching
     /// <summary>Keeps a batch within 16-bit indices.</summary>
     const int MaxVertices = 65536;
 
-    static readonly List<StaticBatch> Batches = new();
+    static readonly ContextSlot<List<StaticBatch>> BatchesSlot = new(() => new());
+    static List<StaticBatch> Batches => BatchesSlot.Value;
 
     static StaticBatching() =>
         EngineSystems.Register("static batching", FramePhase.PostLateUpdate, 1000, Refresh, () =>

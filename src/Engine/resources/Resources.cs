@@ -17,9 +17,12 @@ public static class Resources
         public Sprite? AsSprite;
     }
 
-    static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
-    static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
-    static readonly EmbeddedTexts Texts = new();
+    static readonly ContextSlot<Dictionary<string, Entry>> EntriesSlot = new(() => new(StringComparer.Ordinal));
+    static Dictionary<string, Entry> Entries => EntriesSlot.Value;
+    static readonly ContextSlot<HashSet<string>> WarnedSlot = new(() => new(StringComparer.Ordinal));
+    static HashSet<string> Warned => WarnedSlot.Value;
+    static readonly ContextSlot<EmbeddedTexts> TextsSlot = new(() => new());
+    static EmbeddedTexts Texts => TextsSlot.Value;
 
     /// <summary>Registers any kind of asset; registering a path again replaces it.</summary>
     public static void Register<T>(string path, Func<T> factory) where T : class
@@ -118,14 +121,4 @@ public static class Resources
     {
         if (Warned.Add(key)) Debug.LogWarning(message);
     }
-
-    static void Reset()
-    {
-        Entries.Clear();
-        Warned.Clear();
-        Texts.Clear();
-    }
-
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.OnReset("resources", Reset);
 }

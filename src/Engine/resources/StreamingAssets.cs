@@ -6,12 +6,12 @@ namespace Velquist.Engine;
 /// </summary>
 public static class StreamingAssets
 {
-    static string? _override;
+    static readonly ContextValue<string?> Override = new(null);
 
-    public static string Path => _override ?? System.IO.Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    public static string Path => Override.Value ?? System.IO.Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
     /// <summary>Points at another folder (tests, tools); null goes back to the one beside the executable.</summary>
-    public static void SetPath(string? folder) => _override = folder is null ? null : System.IO.Path.GetFullPath(folder);
+    public static void SetPath(string? folder) => Override.Value = folder is null ? null : System.IO.Path.GetFullPath(folder);
 
     /// <summary>The full path of a file inside the folder; throws <see cref="ArgumentException"/> for paths that leave it.</summary>
     public static string GetFullPath(string relativePath)
@@ -26,9 +26,4 @@ public static class StreamingAssets
     public static string ReadAllText(string relativePath) => File.ReadAllText(GetFullPath(relativePath));
     public static byte[] ReadAllBytes(string relativePath) => File.ReadAllBytes(GetFullPath(relativePath));
     public static bool Exists(string relativePath) => File.Exists(GetFullPath(relativePath));
-
-    static void Reset() => _override = null;
-
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.OnReset("streaming-assets", Reset);
 }

@@ -5,39 +5,49 @@ public static class SceneManager
 {
     sealed record Entry(string Name, Action Build);
 
-    static readonly Dictionary<int, Entry> Registry = new();
-    static Scene? _active;
-    static Scene? _persistent;
-    static readonly List<SceneLoadOperation> Pending = new();
+    sealed class Scenes
+    {
+        public readonly Dictionary<int, Entry> Registry = new();
+        public Scene? Active, Persistent;
+        public readonly List<SceneLoadOperation> Pending = new();
+        public Action<Scene>? SceneLoaded;
+    }
 
-    public static Scene ActiveScene => _active ??= new Scene("Untitled", -1);
+    static readonly ContextSlot<Scenes> Slot = new(() => new Scenes());
+    static Scenes S => Slot.Value;
 
-    internal static Scene Persistent => _persistent ??= new Scene("DontDestroyOnLoad", -1);
+    public static Scene ActiveScene => S.Active ??= new Scene("Untitled", -1);
 
-    public static event Action<Scene>? SceneLoaded;
+    internal static Scene Persistent => S.Persistent ??= new Scene("DontDestroyOnLoad", -1);
+
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     /// <summary>Registers the builder of a scene: it creates the scene's objects when the scene loads.</summary>
-    public static void Register(int buildIndex, string name, Action build) => Registry[buildIndex] = new Entry(name, build);
+    public static void Register(int buildIndex, string name, Action build) => S.Registry[buildIndex] = new Entry(name, build);
 
-    public static bool IsRegistered(int buildIndex) => Registry.ContainsKey(buildIndex);
+    public static bool IsRegistered(int buildIndex) => S.Registry.ContainsKey(buildIndex);
 
-    public static int SceneCount => Registry.Count;
+    public static int SceneCount => S.Registry.Count;
 
     public static void LoadScene(int buildIndex) => LoadSceneAsync(buildIndex);
 
     public static SceneLoadOperation LoadSceneAsync(int buildIndex)
     {
-        if (!Registry.ContainsKey(buildIndex))
+        if (!S.Registry.ContainsKey(buildIndex))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene has build number {buildIndex}");
         var op = new SceneLoadOperation(buildIndex);
-        Pending.Add(op);
+        S.Pending.Add(op);
         return op;
     }
 
     /// <summary>Loads a scene at once, outside the frame loop (hosts and tests).</summary>
     public static void LoadSceneNow(int buildIndex)
     {
-        if (!Registry.TryGetValue(buildIndex, out var entry))
+        if (!S.Registry.TryGetValue(buildIndex, out var entry))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene has build number {buildIndex}");
         Switch(buildIndex, entry);
     }
@@ -46,46 +56,39 @@ public static class SceneManager
 
     internal static void MoveToPersistent(GameObject root) => Persistent.AddRoot(root);
 
-    /// <summary>Roots of the active scene, then the persistent ones.</summary>
     /// <summary>The registered scenes by build number, in order, with their names.</summary>
     public static IEnumerable<(int BuildIndex, string Name)> RegisteredScenes =>
-        Registry.OrderBy(e => e.Key).Select(e => (e.Key, e.Value.Name));
+        S.Registry.OrderBy(e => e.Key).Select(e => (e.Key, e.Value.Name));
 
     /// <summary>The live root objects: the active scene's, then those kept across loads.</summary>
     public static IEnumerable<GameObject> AllRoots()
     {
         foreach (var r in ActiveScene.RootObjects.ToArray()) if (!r.IsDestroyed) yield return r;
-        if (_persistent is null) yield break;
-        foreach (var r in _persistent.RootObjects.ToArray()) if (!r.IsDestroyed) yield return r;
+        if (S.Persistent is not { } persistent) yield break;
+        foreach (var r in persistent.RootObjects.ToArray()) if (!r.IsDestroyed) yield return r;
     }
 
     /// <summary>Runs at the end of a frame: the first load allowed to activate replaces the scene.</summary>
     internal static void ProcessPendingLoads()
     {
-        var op = Pending.FirstOrDefault(p => p.AllowSceneActivation);
+        var s = S;
+        var op = s.Pending.FirstOrDefault(p => p.AllowSceneActivation);
         if (op is null) return;
-        Pending.Remove(op);
-        Switch(op.BuildIndex, Registry[op.BuildIndex]);
+        s.Pending.Remove(op);
+        Switch(op.BuildIndex, s.Registry[op.BuildIndex]);
         op.Finish();
     }
 
     static void Switch(int buildIndex, Entry entry)
     {
-        var old = _active;
+        var s = S;
+        var old = s.Active;
         if (old is not null)
             foreach (var root in old.RootObjects.ToArray())
                 EngineLoop.Current.DestroyNow(root);
-        _active = new Scene(entry.Name, buildIndex);
+        s.Active = new Scene(entry.Name, buildIndex);
         using (EngineLoop.Current.BeginConstruction())
             entry.Build();
-        SceneLoaded?.Invoke(_active);
-    }
-
-    internal static void Reset()
-    {
-        Registry.Clear();
-        Pending.Clear();
-        _active = null;
-        _persistent = null;
+        s.SceneLoaded?.Invoke(s.Active);
     }
 }

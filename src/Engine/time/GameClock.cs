@@ -6,18 +6,24 @@ namespace Velquist.Engine;
 /// </summary>
 public static class GameClock
 {
-    static DateTime? _start;
-    static double _setAtRealTime;
+    sealed class Setting
+    {
+        public DateTime? Start;
+        public double SetAtRealTime;
+    }
 
-    public static DateTime Now => _start is { } s ? s.AddSeconds(Time.RealTimeExact - _setAtRealTime) : DateTime.Now;
+    static readonly ContextSlot<Setting> Slot = new(() => new Setting());
 
-    public static bool IsSet => _start.HasValue;
+    public static DateTime Now => Slot.Value is { Start: { } s } set ? s.AddSeconds(Time.RealTimeExact - set.SetAtRealTime) : DateTime.Now;
+
+    public static bool IsSet => Slot.Value.Start.HasValue;
 
     public static void Set(DateTime localTime)
     {
-        _start = DateTime.SpecifyKind(localTime, DateTimeKind.Local);
-        _setAtRealTime = Time.RealTimeExact;
+        var s = Slot.Value;
+        s.Start = DateTime.SpecifyKind(localTime, DateTimeKind.Local);
+        s.SetAtRealTime = Time.RealTimeExact;
     }
 
-    public static void Unset() => _start = null;
+    public static void Unset() => Slot.Value.Start = null;
 }

@@ -8,12 +8,7 @@ internal static class UiModule
     [ModuleInitializer]
     internal static void Install()
     {
-        RenderHooks.BuildUi = UiRenderer.Build;
         EngineSystems.Register("ui.canvases", FramePhase.Input, -100, Canvas.UpdateRootCanvases);
-        EngineSystems.Register("ui.events", FramePhase.Input, 0, EventSystem.ProcessCurrent, () =>
-        {
-            EventSystem.ResetAll();
-            Clipboard.ResetLocal();
-        });
+        EngineSystems.Register("ui.events", FramePhase.Input, 0, EventSystem.ProcessCurrent);
     }
 }

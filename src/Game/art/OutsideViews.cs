@@ -11,7 +11,8 @@ public static class OutsideViews
 {
     public const int Size = 512;
 
-    static readonly Dictionary<OutsideView, Texture2D> Painted = new();
+    static readonly ContextSlot<Dictionary<OutsideView, Texture2D>> PaintedSlot = new(() => new());
+    static Dictionary<OutsideView, Texture2D> Painted => PaintedSlot.Value;
 
     sealed record Look(Color[] Sky, Color Hills, Color[] Walls, Color[] Roofs, Color Windows, float LitWindows,
         Color Trees, Color Cloud, int Clouds, bool Stars, Color Glow, Vector2 GlowAt, float GlowRadius);

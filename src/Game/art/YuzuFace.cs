@@ -16,7 +16,8 @@ internal static class YuzuFace
 
     static readonly Color SkinShade = Color.Hex("#F2C6B4");
     static readonly Color FringeBrown = Color.Hex("#7A4B31");
-    static readonly Dictionary<YuzuExpression, Material> Materials = new();
+    // Shared by every engine in the process, like her other pictures: each face is painted once, whichever asks first.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<YuzuExpression, Lazy<Material>> Materials = new();
 
     /// <summary>Eyes open, smiling: how she mostly looks.</summary>
     public static Material Open => For(YuzuExpression.Smile);
@@ -26,15 +27,13 @@ internal static class YuzuFace
     /// <summary>Her head picture with that face, painted on first use.</summary>
     public static Material For(YuzuExpression expression)
     {
-        if (!Materials.TryGetValue(expression, out var m))
+        return Materials.GetOrAdd(expression, e => new Lazy<Material>(() =>
         {
-            var t = Paint(expression);
+            var t = Paint(e);
             // A little glow of its own keeps her face bright and flat-lit, as drawn faces are, even from below;
             // little enough that her hair, in the same picture, stays as dark as her ponytail at night.
-            m = new Material(t.Name) { MainTexture = t, EmissionColor = new Color(0.1f, 0.08f, 0.07f) };
-            Materials[expression] = m;
-        }
-        return m;
+            return new Material(t.Name) { MainTexture = t, EmissionColor = new Color(0.1f, 0.08f, 0.07f) };
+        })).Value;
     }
 
     /// <summary>Picture coordinates of a point on the sphere; longitude grows to the viewer's right.</summary>

@@ -12,7 +12,8 @@ namespace Velquist.Game.Core;
 public class CoreMessage : Behaviour
 {
     /// <summary>The text for the next toast; one slot for the process, read by each toast when it starts.</summary>
-    public static string? _message;
+    static readonly ContextValue<string?> _messagePerEngine = new(default!);
+    public static string? _message { get => _messagePerEngine.Value; set => _messagePerEngine.Value = value; }
 
     public const float Height = 28.3931f;
     public const float StillSeconds = 2f, SlideSeconds = 1f;
@@ -22,8 +23,10 @@ public class CoreMessage : Behaviour
     /// <summary>Reference units per 16-bit unit of the text, and the room around it.</summary>
     const float PerCharacter = 16, Padding = 39;
 
-    static readonly Queue<string> Waiting = new();
-    static CoreMessage? _current;
+    static readonly ContextSlot<Queue<string>> WaitingSlot = new(() => new());
+    static Queue<string> Waiting => WaitingSlot.Value;
+    static readonly ContextValue<CoreMessage?> _currentPerEngine = new(default!);
+    static CoreMessage? _current { get => _currentPerEngine.Value; set => _currentPerEngine.Value = value; }
 
     /// <summary>Whether a toast is up now (a new message then waits its turn).</summary>
     public static bool IsShowing => _current is not null && _current && !_current.IsDestroyed;
@@ -43,7 +46,8 @@ public class CoreMessage : Behaviour
         create();
     }
 
-    static Func<GameObject>? _create;
+    static readonly ContextValue<Func<GameObject>?> _createPerEngine = new(default!);
+    static Func<GameObject>? _create { get => _createPerEngine.Value; set => _createPerEngine.Value = value; }
 
     protected override void Awake() => _current = this;
 

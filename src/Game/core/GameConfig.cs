@@ -1,5 +1,6 @@
 using System.Xml;
 using System.Xml.Linq;
+using Velquist.Engine;
 
 namespace Velquist.Game.Core;
 
@@ -14,7 +15,8 @@ public static class GameConfig
 
     sealed record State(string Folder, string CorePath, XDocument Core);
 
-    static State? _state;
+    static readonly ContextValue<State?> _statePerEngine = new(default!);
+    static State? _state { get => _statePerEngine.Value; set => _statePerEngine.Value = value; }
     static readonly ConfigXML Files = new();
 
     public static string GetValue(string key, string path)

@@ -8,7 +8,8 @@ namespace Velquist.Game.Core;
 /// </summary>
 public sealed class MainView : Behaviour
 {
-    static readonly List<MainView> Views = new();
+    static readonly ContextSlot<List<MainView>> ViewsSlot = new(() => new());
+    static List<MainView> Views => ViewsSlot.Value;
 
     public static bool AnyShowing
     {

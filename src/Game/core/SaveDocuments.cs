@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Xml.Linq;
 using Microsoft.Win32.SafeHandles;
+using Velquist.Engine;
 
 namespace Velquist.Game.Core;
 
@@ -31,7 +32,8 @@ internal static class SaveDocuments
     }
 
     const int MaxKept = 128;
-    static readonly Dictionary<string, Kept> Documents = new();
+    static readonly ContextSlot<Dictionary<string, Kept>> DocumentsSlot = new(() => new());
+    static Dictionary<string, Kept> Documents => DocumentsSlot.Value;
     static readonly Lock Gate = new();
 
     /// <summary>Runs <paramref name="read"/> on the file's document; the file missing, gives <paramref name="missing"/>.</summary>

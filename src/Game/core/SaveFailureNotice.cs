@@ -10,7 +10,10 @@ internal static class SaveFailureNotice
 {
     public const string Prefix = "存档失败：";
 
-    static bool _watching, _told;
+    static readonly ContextValue<bool> _watchingPerEngine = new(default!);
+    static bool _watching { get => _watchingPerEngine.Value; set => _watchingPerEngine.Value = value; }
+    static readonly ContextValue<bool> _toldPerEngine = new(default!);
+    static bool _told { get => _toldPerEngine.Value; set => _toldPerEngine.Value = value; }
     [ThreadStatic] static int _failures;
 
     /// <summary>From now on a failed save is told (a game session calls this once).</summary>
@@ -44,11 +47,4 @@ internal static class SaveFailureNotice
         IOException io when (io.HResult & 0xFFFF) is 30 or 19 => "存档所在的磁盘只能读、不能写",
         _ => $"{fileName} 写不进去",
     };
-
-    static void Reset() => _watching = _told = false;
-
-#pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => EngineSystems.OnReset("save-failure-notice", Reset);
 }

@@ -15,8 +15,12 @@ internal static class SaveRescue
     public const string BrokenMark = ".broken-";
     public const string Title = "存档出了点小状况";
 
-    static bool _watching, _canTell;
-    static readonly List<(string Save, string Copy)> Pending = new();
+    static readonly ContextValue<bool> _watchingPerEngine = new(default!);
+    static bool _watching { get => _watchingPerEngine.Value; set => _watchingPerEngine.Value = value; }
+    static readonly ContextValue<bool> _canTellPerEngine = new(default!);
+    static bool _canTell { get => _canTellPerEngine.Value; set => _canTellPerEngine.Value = value; }
+    static readonly ContextSlot<List<(string Save, string Copy)>> PendingSlot = new(() => new());
+    static List<(string Save, string Copy)> Pending => PendingSlot.Value;
 
     /// <summary>From now on a save the store cannot read is set aside (a game session calls this once).</summary>
     public static void Watch() => _watching = true;
@@ -120,14 +124,8 @@ internal static class SaveRescue
         new PopNewPopup(Title, Description(saves), null);
     }
 
-    static void Reset()
-    {
-        _watching = _canTell = false;
-        lock (Pending) Pending.Clear();
-    }
-
 #pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
     [System.Runtime.CompilerServices.ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => EngineSystems.Register("save-rescue", FramePhase.EndOfFrame, 0, Tell, Reset);
+    internal static void Install() => EngineSystems.Register("save-rescue", FramePhase.EndOfFrame, 0, Tell);
 }

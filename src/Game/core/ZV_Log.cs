@@ -13,7 +13,8 @@ public static class ZV_Log
     static readonly object Lock_log = new();
 
     /// <summary>While false nothing is written.</summary>
-    public static bool Is_debug { get; set; } = true;
+    static readonly ContextValue<bool> Is_debugPerEngine = new(true);
+    public static bool Is_debug { get => Is_debugPerEngine.Value; set => Is_debugPerEngine.Value = value; }
 
     public static void Log(string msg, string tag_type)
     {

@@ -24,7 +24,8 @@ public sealed class DiaryProhibitCanvas : Behaviour
     ];
 
     /// <summary>Refusals since the last forced close.</summary>
-    public static int Number;
+    static readonly ContextValue<int> NumberPerEngine = new(default!);
+    public static int Number { get => NumberPerEngine.Value; set => NumberPerEngine.Value = value; }
 
     public Text? _Title;
     public Image? _Image;

@@ -15,7 +15,8 @@ public sealed class FanAnimate : Behaviour
     public const int Forward = 1, Back = 2;
 
     /// <summary>The turn asked for: 0 none, 1 forward, 2 back.</summary>
-    public static int mode;
+    static readonly ContextValue<int> modePerEngine = new(default!);
+    public static int mode { get => modePerEngine.Value; set => modePerEngine.Value = value; }
 
     public Sprite[] sprites = new Sprite[Frames];
     public int index;

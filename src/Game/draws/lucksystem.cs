@@ -19,8 +19,10 @@ public sealed class lucksystem : Behaviour
     /// <summary>A full cycle of the draw counter.</summary>
     public const int Cycle = 100;
 
-    public static long nowcoin;
-    public static long frequency;
+    static readonly ContextValue<long> nowcoinPerEngine = new(default!);
+    public static long nowcoin { get => nowcoinPerEngine.Value; set => nowcoinPerEngine.Value = value; }
+    static readonly ContextValue<long> frequencyPerEngine = new(default!);
+    public static long frequency { get => frequencyPerEngine.Value; set => frequencyPerEngine.Value = value; }
 
     static readonly ConfigXML SharedConfig = new();
     readonly ConfigXML _config = new();

@@ -11,14 +11,21 @@ public sealed class MiniGameRunStruct_Jump : Behaviour
     public const string MenuPath = "Prefabs/UI/MiniGame/MiniGame_Jump_Menu";
     public const float GameInit_Speed = 400.0f;
 
-    public static bool GameState;
-    public static float GameSpeed = GameInit_Speed;
-    public static float timer;
-    public static float incrementInterval = 10;
-    public static int incrementValue = 50;
-    public static int maxGameSpeed = 900;
+    static readonly ContextValue<bool> GameStatePerEngine = new(default!);
+    public static bool GameState { get => GameStatePerEngine.Value; set => GameStatePerEngine.Value = value; }
+    static readonly ContextValue<float> GameSpeedPerEngine = new(GameInit_Speed);
+    public static float GameSpeed { get => GameSpeedPerEngine.Value; set => GameSpeedPerEngine.Value = value; }
+    static readonly ContextValue<float> timerPerEngine = new(default!);
+    public static float timer { get => timerPerEngine.Value; set => timerPerEngine.Value = value; }
+    static readonly ContextValue<float> incrementIntervalPerEngine = new(10);
+    public static float incrementInterval { get => incrementIntervalPerEngine.Value; set => incrementIntervalPerEngine.Value = value; }
+    static readonly ContextValue<int> incrementValuePerEngine = new(50);
+    public static int incrementValue { get => incrementValuePerEngine.Value; set => incrementValuePerEngine.Value = value; }
+    static readonly ContextValue<int> maxGameSpeedPerEngine = new(900);
+    public static int maxGameSpeed { get => maxGameSpeedPerEngine.Value; set => maxGameSpeedPerEngine.Value = value; }
     /// <summary>How far this run has gone, in canvas units (a hundred to a metre on the score).</summary>
-    public static float distance;
+    static readonly ContextValue<float> distancePerEngine = new(default!);
+    public static float distance { get => distancePerEngine.Value; set => distancePerEngine.Value = value; }
 
     protected override void Start() => MiniGameMenu.Open(Transform);
 
@@ -35,16 +42,5 @@ public sealed class MiniGameRunStruct_Jump : Behaviour
             Debug.Log("加速  当前速度：" + GameSpeed);
         }
         else GameSpeed = maxGameSpeed;
-    }
-
-    internal static void Forget()
-    {
-        GameState = false;
-        GameSpeed = GameInit_Speed;
-        timer = 0;
-        distance = 0;
-        incrementInterval = 10;
-        incrementValue = 50;
-        maxGameSpeed = 900;
     }
 }

@@ -21,7 +21,8 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
     public const float FallDelay = 0.45f;
 
     /// <summary>1: on the ground, a jump may start; 2: past the top of a jump, falling.</summary>
-    public static int RunState = 1;
+    static readonly ContextValue<int> RunStatePerEngine = new(1);
+    public static int RunState { get => RunStatePerEngine.Value; set => RunStatePerEngine.Value = value; }
 
     public Animator? ani;
     public RectTransform? rectp;

@@ -15,7 +15,8 @@ public sealed class CoreMusicSearchWeb : Behaviour
     public const string Gap = "      ";
 
     /// <summary>The songs of the last completed search, in the service's order; a row's number is its index.</summary>
-    public static List<MusicMessage> musicInfoList = [];
+    static readonly ContextValue<List<MusicMessage>> musicInfoListPerEngine = new(new List<MusicMessage>());
+    public static List<MusicMessage> musicInfoList { get => musicInfoListPerEngine.Value; set => musicInfoListPerEngine.Value = value; }
 
     public InputField? Input_MusicName;
     /// <summary>The row template (kept outside <see cref="Content"/>, which is cleared by every search).</summary>

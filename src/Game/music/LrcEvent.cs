@@ -11,14 +11,19 @@ public sealed class LrcEvent : Behaviour
     public const string Unreadable = "无法识别的歌词格式";
 
     /// <summary>The last lyric reply read.</summary>
-    public static LyricData? lyricData;
+    static readonly ContextValue<LyricData?> lyricDataPerEngine = new(default!);
+    public static LyricData? lyricData { get => lyricDataPerEngine.Value; set => lyricDataPerEngine.Value = value; }
     /// <summary>The lyric text without carriage returns, split at line feeds.</summary>
-    public static string[]? lyricLines;
+    static readonly ContextValue<string[]?> lyricLinesPerEngine = new(default!);
+    public static string[]? lyricLines { get => lyricLinesPerEngine.Value; set => lyricLinesPerEngine.Value = value; }
     /// <summary>The next of the timed lines to show.</summary>
-    public static int currentLyricIndex;
+    static readonly ContextValue<int> currentLyricIndexPerEngine = new(default!);
+    public static int currentLyricIndex { get => currentLyricIndexPerEngine.Value; set => currentLyricIndexPerEngine.Value = value; }
     /// <summary>Lyrics are on.</summary>
-    public static bool IsLRc;
-    static LyricLine[] _timed = [];
+    static readonly ContextValue<bool> IsLRcPerEngine = new(default!);
+    public static bool IsLRc { get => IsLRcPerEngine.Value; set => IsLRcPerEngine.Value = value; }
+    static readonly ContextValue<LyricLine[]> _timedPerEngine = new([]);
+    static LyricLine[] _timed { get => _timedPerEngine.Value; set => _timedPerEngine.Value = value; }
 
     public Text? lyricText;
     public AudioSource? audioSource;
@@ -52,16 +57,6 @@ public sealed class LrcEvent : Behaviour
     {
         lyricLines = lrc.Replace("\r", "").Split('\n');
         _timed = LrcReader.Read(lyricLines);
-    }
-
-    /// <summary>Forgets all lyrics, as at process start.</summary>
-    internal static void Forget()
-    {
-        lyricData = null;
-        lyricLines = null;
-        currentLyricIndex = 0;
-        IsLRc = false;
-        _timed = [];
     }
 
     protected override void Update()

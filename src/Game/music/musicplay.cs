@@ -23,7 +23,8 @@ public sealed class musicplay : Behaviour
     public const float PrefetchDelay = 5f;
 
     /// <summary>Music is playing by the player's account.</summary>
-    public static bool musicstate;
+    static readonly ContextValue<bool> musicstatePerEngine = new(default!);
+    public static bool musicstate { get => musicstatePerEngine.Value; set => musicstatePerEngine.Value = value; }
 
     /// <summary>Shown while no music plays.</summary>
     public GameObject? sign;

@@ -22,10 +22,13 @@ public sealed class TimeFocus_Core : Behaviour
     public const int Idle = 0, Counting = 1, Completed = 2, GivenUp = 3;
 
     /// <summary>Remaining seconds, or the chosen length before the start.</summary>
-    public static float GameTime = DefaultLength;
+    static readonly ContextValue<float> GameTimePerEngine = new(DefaultLength);
+    public static float GameTime { get => GameTimePerEngine.Value; set => GameTimePerEngine.Value = value; }
     /// <summary>A length has been chosen and confirmed.</summary>
-    public static bool bool_start;
-    public static int State;
+    static readonly ContextValue<bool> bool_startPerEngine = new(default!);
+    public static bool bool_start { get => bool_startPerEngine.Value; set => bool_startPerEngine.Value = value; }
+    static readonly ContextValue<int> StatePerEngine = new(default!);
+    public static int State { get => StatePerEngine.Value; set => StatePerEngine.Value = value; }
 
     /// <summary>Seconds gathered towards the next tick.</summary>
     public float timer;

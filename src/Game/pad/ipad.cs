@@ -21,7 +21,8 @@ public sealed class ipad : Behaviour
     public static readonly Vector3 UpAngles = new(0, -90, -90);
 
     /// <summary>Where the tablet lies in the cabinet.</summary>
-    public static Vector3 posutea;
+    static readonly ContextValue<Vector3> posuteaPerEngine = new(default!);
+    public static Vector3 posutea { get => posuteaPerEngine.Value; set => posuteaPerEngine.Value = value; }
 
     public Transform? CameraTranform;
     public GameObject? truepbj;

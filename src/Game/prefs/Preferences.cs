@@ -62,7 +62,8 @@ public static class Preferences
     static bool ReadBool(string key, bool fallback) => bool.TryParse(Read(key), out var b) ? b : fallback;
 
     // Sources ask for their volume as they appear, many in a scene's building: the file is read once a scene.
-    static readonly Dictionary<string, string> Known = new();
+    static readonly ContextSlot<Dictionary<string, string>> KnownSlot = new(() => new());
+    static Dictionary<string, string> Known => KnownSlot.Value;
 
     /// <summary>Forgets what was read, for a scene that may follow a restore of the saves.</summary>
     public static void Reload() => Known.Clear();

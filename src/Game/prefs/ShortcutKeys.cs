@@ -9,7 +9,8 @@ public sealed class ShortcutKeys : Behaviour
 
     public bool SheetOpen => Sheet is not null && Sheet.ActiveSelf;
 
-    static ShortcutKeys? _running;
+    static readonly ContextValue<ShortcutKeys?> _runningPerEngine = new(default!);
+    static ShortcutKeys? _running { get => _runningPerEngine.Value; set => _runningPerEngine.Value = value; }
 
     /// <summary>Whether the sheet is up now, which holds what would otherwise go on by itself.</summary>
     public static bool SheetShown => _running is { SheetOpen: true };

@@ -6,6 +6,7 @@ using Velquist.Game.Scenes.Minigame;
 using Velquist.Game.Scenes.Pad;
 using Velquist.Game.Scenes.Start;
 using Velquist.Game.Scenes.Story;
+using Velquist.Game.Startup;
 
 namespace Velquist.Game;
 
@@ -19,13 +20,13 @@ public static class GameScenes
         Scenes.Prefs.PreferenceRuntime.Install();
         GameResources.RegisterAll();
         StartPrefabs.Register();
-        SceneManager.Register(0, "start", StartScene.Build);
-        SceneManager.Register(1, "home", HomeScene.Build);
+        SceneManager.Register(SceneNumbers.Start, "start", StartScene.Build);
+        SceneManager.Register(SceneNumbers.Home, "home", HomeScene.Build);
         StoryResources.Register();
-        SceneManager.Register(2, "storymap", StoryMapScene.Build);
-        SceneManager.Register(3, "plot", PlotScene.Build);
-        SceneManager.Register(4, "draws", DrawScene.Build);
-        SceneManager.Register(5, "apptime", FocusScene.Build);
+        SceneManager.Register(SceneNumbers.StoryMap, "storymap", StoryMapScene.Build);
+        SceneManager.Register(SceneNumbers.Plot, "plot", PlotScene.Build);
+        SceneManager.Register(SceneNumbers.Draws, "draws", DrawScene.Build);
+        SceneManager.Register(SceneNumbers.AppTime, "apptime", FocusScene.Build);
         MiniGamePrefabs.Register();
         FurniturePrefabs.Register();
         DrawResources.Register();

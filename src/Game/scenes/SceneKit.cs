@@ -6,7 +6,8 @@ namespace Velquist.Game.Scenes;
 /// <summary>Small builders for scene content made of primitives and custom meshes.</summary>
 public static class SceneKit
 {
-    static readonly Dictionary<(Color, MaterialShader), Material> Materials = new();
+    static readonly ContextSlot<Dictionary<(Color, MaterialShader), Material>> MaterialsSlot = new(() => new());
+    static Dictionary<(Color, MaterialShader), Material> Materials => MaterialsSlot.Value;
 
     /// <summary>One shared material per colour and shader, so a scene's pieces share their looks.</summary>
     public static Material Paint(Color color, MaterialShader shader = MaterialShader.Lit)

@@ -12,7 +12,8 @@ public static partial class AccountAPI
     public const string AccountEntryPath = "MainCanvas/Button_Game_In/GameObject";
     public const string SignInGroupPath = "MainCanvas/Button_Game_In";
 
-    static List<string>? _codeList;
+    static readonly ContextValue<List<string>?> _codeListPerEngine = new(default!);
+    static List<string>? _codeList { get => _codeListPerEngine.Value; set => _codeListPerEngine.Value = value; }
 
     /// <summary>"1" to "9", "0", "a" to "z", "A" to "Z".</summary>
     public static List<string> VerificationCodeList => _codeList ??=

@@ -10,7 +10,8 @@ public static class UsersInfo
     public const string LabelPrefab = "Prefabs/StaticGameObj";
 
     /// <summary>The UID label, kept across scene changes.</summary>
-    public static GameObject? StaticGameObj;
+    static readonly ContextValue<GameObject?> StaticGameObjPerEngine = new(default!);
+    public static GameObject? StaticGameObj { get => StaticGameObjPerEngine.Value; set => StaticGameObjPerEngine.Value = value; }
 
     /// <summary>Makes sure the UID label and the profile file exist.</summary>
     public static void UpdateUserID_Scene()
@@ -55,11 +56,4 @@ public static class UsersInfo
     /// <summary>"UID:" and the stored UID while signed in, else "本地用户".</summary>
     public static string LabelText() =>
         PlayerInformation.Read(PlayerInformation.Login) == "True" ? "UID:" + PlayerInformation.Read(PlayerInformation.UID) : "本地用户";
-
-    static void Reset() => StaticGameObj = null;
-
-#pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => EngineSystems.OnReset("users-info", Reset);
 }

@@ -10,7 +10,8 @@ public sealed class start_code : Behaviour
     public const float BarHalfWidth = 315f, EaseTime = 1f;
 
     /// <summary>Percent of the version check done, 0 to 100; only grows during one check.</summary>
-    public static int countloading;
+    static readonly ContextValue<int> countloadingPerEngine = new(default!);
+    public static int countloading { get => countloadingPerEngine.Value; set => countloadingPerEngine.Value = value; }
 
     public GameObject? Mask;
     public RectTransform? hand;
@@ -52,11 +53,4 @@ public sealed class start_code : Behaviour
         Application.OpenURL(GameLinks.UpdateShareLink);
         Mask?.SetActive(false);
     }
-
-    static void Reset() => countloading = 0;
-
-#pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => EngineSystems.OnReset("start-code", Reset);
 }

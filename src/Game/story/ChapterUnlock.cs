@@ -11,7 +11,8 @@ namespace Velquist.Game.Story;
 public static class ChapterUnlock
 {
     // The main chapter whose lock this visit's end opened, for the map to open its card where it is seen.
-    static string? _justOpened;
+    static readonly ContextValue<string?> _justOpenedPerEngine = new(default!);
+    static string? _justOpened { get => _justOpenedPerEngine.Value; set => _justOpenedPerEngine.Value = value; }
 
     /// <summary>Whether this chapter is the one just unlocked; asking forgets it.</summary>
     public static bool TakeJustOpened(int chapter)
@@ -67,11 +68,4 @@ public static class ChapterUnlock
             default: new PopNewMessage(PlotCore.NotAllowed); break;
         }
     }
-
-    static void Reset() => _justOpened = null;
-
-#pragma warning disable CA2255 // a module initializer is how a module joins the engine's reset
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install() => EngineSystems.OnReset("chapter-unlock", Reset);
 }

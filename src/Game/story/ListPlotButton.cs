@@ -12,7 +12,8 @@ public sealed class ListPlotButton : Behaviour
     public const string UnwrittenText = "未能在服务器上检索到该剧情信息，这可能是由于当前剧情文本并未更新所导致的。可等待后续更新。";
 
     /// <summary>The chapter the plot player plays; 0 until the first pick.</summary>
-    public static int Plotindex;
+    static readonly ContextValue<int> PlotindexPerEngine = new(default!);
+    public static int Plotindex { get => PlotindexPerEngine.Value; set => PlotindexPerEngine.Value = value; }
 
     public void Button_On_core()
     {

@@ -62,7 +62,8 @@ public sealed class PlotCore : Behaviour, IReadAlong
     }
 
     /// <summary>The lines shown in this visit of the plot scene, oldest first.</summary>
-    public static readonly List<PlotHistory> _PlotHistory = new();
+    static readonly ContextSlot<List<PlotHistory>> _PlotHistorySlot = new(() => new());
+    public static List<PlotHistory> _PlotHistory => _PlotHistorySlot.Value;
 
     public readonly List<Struct_PlotMessage> PlotMessage = new();
     public int CoreIndex;

@@ -23,7 +23,8 @@ public sealed class mainplot : Behaviour, IReadAlong
     public static readonly Color NarrationColour = new(0, 0, 1, 1);
 
     /// <summary>Whether a tap is taken now.</summary>
-    public static bool move;
+    static readonly ContextValue<bool> movePerEngine = new(default!);
+    public static bool move { get => movePerEngine.Value; set => movePerEngine.Value = value; }
 
     public readonly string[] nowtext = new string[Slots];
     public readonly string?[] nowcharacter = new string?[Slots];

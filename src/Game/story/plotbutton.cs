@@ -20,7 +20,8 @@ public sealed class plotbutton : Behaviour
     public const int FirstMainTold = 2, LastMainTold = 12;
 
     /// <summary>The side chapter the plot scene tells with the scene-script player; 0 for a main chapter.</summary>
-    public static int SideStory;
+    static readonly ContextValue<int> SideStoryPerEngine = new(default!);
+    public static int SideStory { get => SideStoryPerEngine.Value; set => SideStoryPerEngine.Value = value; }
 
     public GameObject? message;
     public GameObject? mask;

@@ -23,7 +23,8 @@ public sealed class Button_SynchronizeGameData : Behaviour
 
     public const string SignInFirst = "登录账号后就能同步存档啦";
 
-    public static string DataPath { get; private set; } = "";
+    static readonly ContextValue<string> DataPathPerEngine = new("");
+    public static string DataPath { get => DataPathPerEngine.Value; private set => DataPathPerEngine.Value = value; }
 
     /// <summary>Shows the archive's size, or why there is none.</summary>
     public Text? F_Size;

@@ -20,8 +20,10 @@ public static class Server
             : DefaultPort;
 
     /// <summary>A dead server ends in the failure path instead of a waiting overlay that never goes.</summary>
-    public static TimeSpan ConnectTimeout { get; internal set; } = TimeSpan.FromSeconds(10);
+    static readonly ContextValue<TimeSpan> ConnectTimeoutPerEngine = new(TimeSpan.FromSeconds(10));
+    public static TimeSpan ConnectTimeout { get => ConnectTimeoutPerEngine.Value; internal set => ConnectTimeoutPerEngine.Value = value; }
 
     /// <summary>The longest one whole transfer may take once connected.</summary>
-    public static TimeSpan TransferTimeout { get; internal set; } = TimeSpan.FromSeconds(60);
+    static readonly ContextValue<TimeSpan> TransferTimeoutPerEngine = new(TimeSpan.FromSeconds(60));
+    public static TimeSpan TransferTimeout { get => TransferTimeoutPerEngine.Value; internal set => TransferTimeoutPerEngine.Value = value; }
 }

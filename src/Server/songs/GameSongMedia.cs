@@ -1,15 +1,12 @@
-using Velquist.Game;
+using Velquist.Engine;
 using Velquist.Game.Art;
 using Velquist.Game.Art.Music;
 
 namespace Velquist.Server.Songs;
 
-/// <summary>The game's own built-in tracks and their lyrics, synthesized by the game's code exactly as the game plays them.</summary>
+/// <summary>The game's own built-in tracks and their lyrics, synthesized by the game's sound code exactly as the game plays them.</summary>
 public sealed class GameSongMedia : ISongMedia
 {
-    // The lyrics are text resources of the game.
-    public GameSongMedia() => GameResources.RegisterAll();
-
     public string Build { get; } = typeof(BuiltInMusic).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
     // Rendered past the game's own keep-the-last-few cache: the server keeps its copies as files.

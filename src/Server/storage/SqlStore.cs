@@ -96,18 +96,24 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await Execute(db, "UPDATE accounts SET token_hash = @token WHERE uid = @uid", cancel, ("token", tokenHash), ("uid", uid));
     }
 
-    public async Task AddSaveAsync(int uid, Stream archive, int keep, CancellationToken cancel = default)
+    public virtual async Task AddSaveAsync(int uid, Stream archive, int keep, CancellationToken cancel = default)
     {
         using var writer = await WriterAsync(cancel);
         await using var db = await OpenAsync(cancel);
         await using var transaction = await db.BeginTransactionAsync(cancel);
+        await AddSaveInAsync(db, uid, archive, keep, cancel);
+        await transaction.CommitAsync(cancel);
+    }
+
+    /// <summary>The copy's insert and the trim to the newest <paramref name="keep"/>, inside the caller's transaction.</summary>
+    protected async Task AddSaveInAsync(DbConnection db, int uid, Stream archive, int keep, CancellationToken cancel)
+    {
         if (LockAccountSql is { } lockAccount) await Execute(db, lockAccount, cancel, ("uid", uid));
         await InsertSaveAsync(db, uid, Now(), archive, checked((int)(archive.Length - archive.Position)), cancel);
         await Execute(db, """
             DELETE FROM saves WHERE uid = @uid AND id NOT IN
               (SELECT id FROM saves WHERE uid = @uid ORDER BY id DESC LIMIT @keep)
             """, cancel, ("uid", uid), ("keep", keep));
-        await transaction.CommitAsync(cancel);
     }
 
     public async Task<bool> SendNewestSaveAsync(int uid, Func<Stream, int, Task> send, CancellationToken cancel = default)
@@ -201,7 +207,7 @@ public abstract class SqlStore(TimeProvider clock) : IServerStore
         await Execute(db, "INSERT INTO saves (uid, stored_at, size, data) VALUES (@uid, @now, @size, @data)", cancel,
             ("uid", uid), ("now", now), ("size", size), ("data", data));
 
-    async Task<DbConnection> OpenAsync(CancellationToken cancel)
+    protected async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
         var db = Connection();
         await db.OpenAsync(cancel);

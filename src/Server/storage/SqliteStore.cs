@@ -1,9 +1,13 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Velquist.Server.Storage;
 
-/// <summary>The store in one SQLite file in the data folder: no set-up, one machine, one writer at a time.</summary>
+/// <summary>
+/// The store in one SQLite file in the data folder: no set-up, one machine, one writer at a time. Uploads
+/// that arrive while another is written go in together, in one transaction and so one flush to disk.
+/// </summary>
 public sealed class SqliteStore(string path, TimeProvider clock) : SqlStore(clock), IDisposable
 {
     public const string FileName = "velquist-server.db";
@@ -95,7 +99,70 @@ public sealed class SqliteStore(string path, TimeProvider clock) : SqlStore(cloc
         await data.CopyToAsync(blob, cancel);
     }
 
+    readonly ConcurrentQueue<PendingCopy> _pending = new();
+
+    public override async Task AddSaveAsync(int uid, Stream archive, int keep, CancellationToken cancel = default)
+    {
+        var mine = new PendingCopy(uid, archive, keep);
+        _pending.Enqueue(mine);
+        // Not cancelled while queued: whoever holds the writer may be reading this copy's stream.
+        await _writer.WaitAsync(CancellationToken.None);
+        try
+        {
+            if (!mine.Done.Task.IsCompleted) await WriteQueuedAsync();
+        }
+        finally
+        {
+            _writer.Release();
+        }
+        await mine.Done.Task;
+    }
+
+    /// <summary>Writes every copy queued so far in one transaction; one that fails is rolled back alone.</summary>
+    async Task WriteQueuedAsync()
+    {
+        var batch = new List<PendingCopy>();
+        while (_pending.TryDequeue(out var copy)) batch.Add(copy);
+        var failed = new Dictionary<PendingCopy, Exception>();
+        try
+        {
+            await using var db = await OpenAsync(CancellationToken.None);
+            await using var transaction = await db.BeginTransactionAsync();
+            foreach (var copy in batch)
+            {
+                await transaction.SaveAsync("copy");
+                try
+                {
+                    await AddSaveInAsync(db, copy.Uid, copy.Archive, copy.Keep, CancellationToken.None);
+                    await transaction.ReleaseAsync("copy");
+                }
+                catch (Exception e) when (e is DbException or IOException)
+                {
+                    await transaction.RollbackAsync("copy");
+                    failed[copy] = e;
+                }
+            }
+            await transaction.CommitAsync();
+        }
+        catch (Exception e)
+        {
+            foreach (var copy in batch) copy.Done.TrySetException(e);
+            return;
+        }
+        foreach (var copy in batch)
+            if (failed.TryGetValue(copy, out var e)) copy.Done.TrySetException(e);
+            else copy.Done.TrySetResult();
+    }
+
     public void Dispose() => _writer.Dispose();
+
+    sealed class PendingCopy(int uid, Stream archive, int keep)
+    {
+        public int Uid => uid;
+        public Stream Archive => archive;
+        public int Keep => keep;
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
 
     sealed class Turn(SemaphoreSlim writer) : IDisposable
     {

@@ -23,7 +23,7 @@ public static class ArchiveCheck
             foreach (var entry in zip.Entries)
             {
                 using var stream = entry.Open();
-                var crc = new Crc32();
+                var crc = new System.IO.Hashing.Crc32();
                 int n;
                 while ((n = stream.Read(buffer)) > 0)
                 {
@@ -31,7 +31,7 @@ public static class ArchiveCheck
                     crc.Append(buffer.AsSpan(0, n));
                 }
                 // The zip reader does not check the stored checksum itself.
-                if (crc.Value != entry.Crc32) return $"entry '{entry.FullName}' fails its checksum";
+                if (crc.GetCurrentHashAsUInt32() != entry.Crc32) return $"entry '{entry.FullName}' fails its checksum";
             }
             return null;
         }

@@ -23,9 +23,10 @@ public sealed class RateFloor : IDisposable
 
     public void Moved(int bytes) => Interlocked.Add(ref _moved, bytes);
 
+    // Cancelled off the timer's thread: a callback that throws (a command or socket already gone) must not take the process down.
     void Check()
     {
-        if (Interlocked.Exchange(ref _moved, 0) < _perPeriod) _slow.Cancel();
+        if (Interlocked.Exchange(ref _moved, 0) < _perPeriod) _ = _slow.CancelAsync();
     }
 
     // The source is left to the collector: a check may still be running when the transfer ends.

@@ -122,7 +122,8 @@ public sealed class CoroutineTests
         }
         Host().OnStart = Work;
         EngineLoop.Current.Step(0.02f);
-        Thread.Sleep(50);
+        // However busy the machine, the continuation waits for the loop once the work is done.
+        Assert.True(SpinWait.SpinUntil(() => EngineLoop.Current.SyncContext.PendingCount > 0, TimeSpan.FromSeconds(10)));
         Assert.Null(resumedOn);
         EngineLoop.Current.Step(0.02f);
         Assert.Equal(mainThread, resumedOn);

@@ -7,6 +7,7 @@ namespace Velquist.Engine.Tests.Platform;
 /// Merged furniture kept as a picture with the sky behind it must look as the frame drawn afresh, and
 /// must not be kept while the view moves: a view that differs every frame is drawn straight.
 /// </summary>
+[Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class KeptFurnitureTests : IDisposable
 {
     const int Width = 480, Height = 270;

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace Velquist.Engine.Tests.Platform;
 
+[Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class RaylibAudioTests(ITestOutputHelper output)
 {
     [Theory]
@@ -15,7 +16,7 @@ public sealed class RaylibAudioTests(ITestOutputHelper output)
         for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.05f) * (i % 2 == 0 ? 0.9f : -0.4f);
         samples[3] = 1.7f; // out of range: clipped, not wrapped
 
-        var bytes = WavEncoder.Encode(samples, frequency, channels);
+        var bytes = WavFile.Encode(samples, frequency, channels);
         var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
         try
         {

@@ -4,8 +4,12 @@ using Xunit.Abstractions;
 
 namespace Velquist.Engine.Tests.Platform;
 
+[Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class RaylibRendererTests(RenderedScene scene, ITestOutputHelper output) : IClassFixture<RenderedScene>
 {
+    // The scene was built in the fixture's engine.
+    readonly EngineContext? _engine = scene.Engine?.Enter();
+
     void SkipWithoutDisplay() => Skip.If(scene.SkipReason is not null, scene.SkipReason);
 
     [SkippableFact]

@@ -26,6 +26,8 @@ public sealed class RenderedScene
     /// <summary>The frame before: the clipped quad's atlas had changed in place (green); for <see cref="Shot"/> it grew (brown).</summary>
     public PngPicture? ShotBeforeGrowth { get; }
     public Camera? Camera { get; }
+    /// <summary>The engine the scene was built in; a test enters it to look at the scene.</summary>
+    public EngineContext? Engine { get; }
 
     public RenderedScene()
     {
@@ -34,7 +36,7 @@ public sealed class RenderedScene
             SkipReason = "no X display (DISPLAY unset, or its server gone): run the tests under xvfb-run to draw in a window";
             return;
         }
-        EngineLoop.Reset();
+        Engine = EngineContext.Start();
         using var window = new RaylibWindow("render test", Width, Height);
         Camera = Build();
         var atlas = Filled(new Texture2D(2, 2), new Color(1, 0, 0));

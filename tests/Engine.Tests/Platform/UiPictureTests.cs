@@ -7,6 +7,7 @@ namespace Velquist.Engine.Tests.Platform;
 /// A UI kept as a picture and laid over the scene must look as the UI blended onto it shape by shape:
 /// see-through shapes over each other, pictures with soft edges, clipped shapes, and after a change.
 /// </summary>
+[Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class UiPictureTests : IDisposable
 {
     const int Width = 480, Height = 270;

@@ -2,6 +2,7 @@ using Velquist.Engine;
 
 namespace Velquist.Engine.Tests.Services;
 
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class ApplicationTests : IDisposable
 {
     readonly TempFolder _temp = new();

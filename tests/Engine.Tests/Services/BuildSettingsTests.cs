@@ -2,6 +2,7 @@ using Velquist.Engine;
 
 namespace Velquist.Engine.Tests.Services;
 
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class BuildSettingsTests : IDisposable
 {
     readonly TempFolder _temp = new();

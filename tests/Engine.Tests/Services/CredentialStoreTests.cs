@@ -2,6 +2,7 @@ using Velquist.Engine;
 
 namespace Velquist.Engine.Tests.Services;
 
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class CredentialStoreTests : IDisposable
 {
     const string Secret = "tok-7f3a9c-secret";

@@ -3,6 +3,7 @@ using Velquist.Engine;
 namespace Velquist.Engine.Tests.Webcam;
 
 /// <summary>Finding the cameras among a folder's device nodes, and what counts as permission on the desktop.</summary>
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class Video4LinuxCamerasTests : IDisposable
 {
     readonly FakeVideoDevices _system = new();

@@ -12,8 +12,12 @@ namespace Velquist.Game.Tests.Art;
 /// with each of her figures, and keeps the pictures for a person to look at. Only robust facts are
 /// asserted: a full picture, and furniture (not empty sky) in the middle of each close-up.
 /// </summary>
+[Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class HomeLookTests(HomePreview preview, ITestOutputHelper output) : IClassFixture<HomePreview>
 {
+    // The home was built in the fixture's engine.
+    readonly EngineContext? _engine = preview.Engine?.Enter();
+
     enum Figure { Resting, Sleeping, Cooking, Dance1, Dance2 }
 
     sealed record Shot(CameraPose Pose, HomeLook Look, Figure Figure, bool CloseUp, bool Lamp = false, float Time = 0);

@@ -18,6 +18,8 @@ public sealed class HomePreview : IDisposable
     public HomeApartment? Home { get; }
     /// <summary>A figure on the front dance spot, hidden unless a picture of a dance needs her.</summary>
     public Transform? Dancer { get; }
+    /// <summary>The engine the home was built in; a test enters it to change the home.</summary>
+    public EngineContext? Engine { get; }
 
     readonly RaylibWindow? _window;
     readonly RaylibRenderer? _renderer;
@@ -30,7 +32,7 @@ public sealed class HomePreview : IDisposable
             SkipReason = "no X display (DISPLAY unset, or its server gone): run under xvfb-run to draw the home";
             return;
         }
-        EngineLoop.Reset();
+        Engine = EngineContext.Start();
         Directory.CreateDirectory(Folder);
         _window = new RaylibWindow("preview", Width, Height);
         Screen.SetSize(Width, Height);

@@ -9,6 +9,7 @@ namespace Velquist.Game.Tests.Art;
 /// The home's merged furniture kept as a picture while the view is still must look as the home drawn
 /// afresh, also just after something it was drawn from has changed.
 /// </summary>
+[Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class StillFurnitureTests : IDisposable
 {
     const int Width = 1280, Height = 720;

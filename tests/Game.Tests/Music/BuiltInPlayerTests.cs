@@ -68,7 +68,7 @@ public sealed class BuiltInPlayerTests : IDisposable
         int n = PlayingNumber();
 
         var song = BuiltInMusic.Sheet(n);
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Game", "Resources", "TextAsset", "Music", "Lyrics", $"sound{n}.txt"));
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Sound", "lyrics", $"sound{n}.txt"));
         MusicHome.Source.Time = (float)song.PhraseStart(3) - 0.05f;
         _home.Driver.Frames(1);
         Assert.Equal(lines[2], MusicHome.Lyric);

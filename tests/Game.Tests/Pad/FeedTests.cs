@@ -4,6 +4,7 @@ using Velquist.Game.Pad;
 namespace Velquist.Game.Tests.Pad;
 
 /// <summary>The friend circle against a loopback feed: ten posts a page, one more page per pull past the end, bad pages.</summary>
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class FeedTests : IDisposable
 {
     const string Sheet = "IpadCanvas/Bezel/Screen/Page/FriendCanvas";

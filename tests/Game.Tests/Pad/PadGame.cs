@@ -20,12 +20,10 @@ public sealed class PadGame : IDisposable
     public LoopbackAccountServer Server { get; } = new();
     public string Pictures { get; }
     readonly string _settings;
-    readonly string? _picturesBefore = Environment.GetEnvironmentVariable(PicturesFolder.EnvironmentVariable);
 
     public PadGame()
     {
-        Pictures = Path.Combine(Game.Folders.StreamingAssets, "..", "pictures");
-        Environment.SetEnvironmentVariable(PicturesFolder.EnvironmentVariable, Path.GetFullPath(Pictures));
+        Pictures = Game.Folders.Pictures;
         _settings = Path.Combine(Game.Folders.StreamingAssets, "..", "velquist.json");
         File.WriteAllText(_settings, JsonSerializer.Serialize(new Dictionary<string, string>
         {
@@ -67,6 +65,5 @@ public sealed class PadGame : IDisposable
     {
         Game.Dispose();
         Server.Dispose();
-        Environment.SetEnvironmentVariable(PicturesFolder.EnvironmentVariable, _picturesBefore);
     }
 }

@@ -8,6 +8,7 @@ using Velquist.Game.Scenes.Pad;
 namespace Velquist.Game.Tests.Pad;
 
 /// <summary>Screenshots into the (temporary) pictures folder, and the photo corner's flight in and out.</summary>
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class PhotoTests : IDisposable
 {
     const string Shutter = PadHome.PhotoCanvasName + "/Bar/Shutter";
@@ -143,15 +144,20 @@ public sealed class PhotoTests : IDisposable
     {
         Assert.Equal(Path.GetFullPath(_pad.Pictures), PicturesFolder.Root);
         var xdg = Path.Combine(_pad.Game.Folders.Data, "xdg-pictures");
-        var before = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        var before = (Chosen: Environment.GetEnvironmentVariable(PicturesFolder.EnvironmentVariable), Xdg: Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"));
         try
         {
+            PicturesFolder.Use(null);
             Environment.SetEnvironmentVariable(PicturesFolder.EnvironmentVariable, null);
             Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", xdg);
             if (!OperatingSystem.IsWindows()) Assert.Equal(xdg, PicturesFolder.Root);
             Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", "relative/ignored");
             Assert.True(Path.IsPathRooted(PicturesFolder.Root));
         }
-        finally { Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", before); }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PicturesFolder.EnvironmentVariable, before.Chosen);
+            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", before.Xdg);
+        }
     }
 }

@@ -45,7 +45,10 @@ public sealed class StartScreen : IDisposable
         Driver.Frames(1);
         if (!playOpening)
         {
-            GameObject.Find("OPCanvas")!.SetActive(false);
+            var opening = GameObject.Find("OPCanvas")!;
+            // The opening's next step would bring the logo back in front after the movie's length: skipped too.
+            opening.GetComponent<OPController>()!.CancelInvoke();
+            opening.SetActive(false);
             GameObject.Find("LogoCanvas")!.GetComponent<Logo>()!.SetMainGame();
             Driver.Frames(1);
         }

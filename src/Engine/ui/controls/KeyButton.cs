@@ -7,10 +7,12 @@ namespace Velquist.Engine;
 /// </summary>
 public sealed class KeyButton : Behaviour
 {
-    static readonly List<KeyButton> Waiting = new();
-    static readonly HashSet<KeyCode> HandledKeys = new();
+    static readonly ContextSlot<List<KeyButton>> WaitingSlot = new(() => new());
+    static List<KeyButton> Waiting => WaitingSlot.Value;
+    static readonly ContextSlot<HashSet<KeyCode>> HandledKeysSlot = new(() => new());
+    static HashSet<KeyCode> HandledKeys => HandledKeysSlot.Value;
     static readonly KeyCode[] Keys = [KeyCode.Escape, KeyCode.Return];
-    static long _shownCounter;
+    static readonly ContextValue<long> ShownCounter = new(0);
 
     [NotCloned] long _shownAt;
 
@@ -21,7 +23,7 @@ public sealed class KeyButton : Behaviour
 
     protected internal override void OnEnable()
     {
-        _shownAt = ++_shownCounter;
+        _shownAt = ++ShownCounter.Value;
         Waiting.Add(this);
     }
 
@@ -62,12 +64,6 @@ public sealed class KeyButton : Behaviour
 
     int SortingOrder() => GetComponentInParent<Canvas>()?.RootCanvas.SortingOrder ?? 0;
 
-    static void Reset()
-    {
-        Waiting.Clear();
-        HandledKeys.Clear();
-    }
-
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Install() => EngineSystems.Register("ui.key-buttons", FramePhase.Input, 10, Dispatch, Reset);
+    internal static void Install() => EngineSystems.Register("ui.key-buttons", FramePhase.Input, 10, Dispatch);
 }

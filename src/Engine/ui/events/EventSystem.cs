@@ -12,7 +12,8 @@ namespace Velquist.Engine;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    static readonly List<EventSystem> Working = new();
+    static readonly ContextSlot<List<EventSystem>> WorkingSlot = new(() => new());
+    static List<EventSystem> Working => WorkingSlot.Value;
 
     [NotCloned] PointerEventData[]? _pointers;
     [NotCloned] GameObject? _selected;
@@ -65,8 +66,6 @@ public sealed class EventSystem : Behaviour
     }
 
     internal static void ProcessCurrent() => Current?.Process();
-
-    internal static void ResetAll() => Working.Clear();
 
     PointerEventData[] Pointers => _pointers ??= [new(PointerButton.Left), new(PointerButton.Right), new(PointerButton.Middle)];
 

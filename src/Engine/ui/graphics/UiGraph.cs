@@ -9,7 +9,8 @@ namespace Velquist.Engine;
 /// </summary>
 internal static class UiGraph
 {
-    static readonly List<Canvas> Layers = new();
+    static readonly ContextSlot<List<Canvas>> LayersSlot = new(() => new());
+    static List<Canvas> Layers => LayersSlot.Value;
 
     public static List<UiDrawItem> Collect() => Collect(new List<UiDrawItem>());
 
@@ -33,7 +34,8 @@ internal static class UiGraph
     }
 
     /// <summary>The topmost graphic that a screen point (pixels from the bottom-left) hits, or null.</summary>
-    static readonly List<UiDrawItem> HitItems = new();
+    static readonly ContextSlot<List<UiDrawItem>> HitItemsSlot = new(() => new());
+    static List<UiDrawItem> HitItems => HitItemsSlot.Value;
 
     public static Graphic? Raycast(Vector2 screenPoint)
     {

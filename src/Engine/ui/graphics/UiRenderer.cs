@@ -8,8 +8,10 @@ namespace Velquist.Engine;
 /// </summary>
 internal static class UiRenderer
 {
-    static readonly UiMesh Mesh = new();
-    static readonly List<UiDrawItem> Items = new();
+    static readonly ContextSlot<UiMesh> MeshSlot = new(() => new());
+    static UiMesh Mesh => MeshSlot.Value;
+    static readonly ContextSlot<List<UiDrawItem>> ItemsSlot = new(() => new());
+    static List<UiDrawItem> Items => ItemsSlot.Value;
 
     public static void Build(UiDrawList list)
     {

@@ -13,7 +13,9 @@ public sealed class GlyphAtlas
     const int Gap = 1;
 
     /// <summary>How many times any atlas page has grown: glyph UVs made before then are stale.</summary>
-    internal static int PageGrowths { get; private set; }
+    internal static int PageGrowths => pageGrowths;
+
+    static int pageGrowths;
 
     sealed class Shelf(int y, int height)
     {
@@ -116,7 +118,7 @@ public sealed class GlyphAtlas
             }
 
             if (t.Width >= maxSize && t.Height >= maxSize) return null;
-            PageGrowths++;
+            Interlocked.Increment(ref pageGrowths);
             if (t.Height <= t.Width && t.Height < maxSize) t.Resize(t.Width, Math.Min(t.Height * 2, maxSize));
             else t.Resize(Math.Min(t.Width * 2, maxSize), t.Height);
             WhitenRgb(t);

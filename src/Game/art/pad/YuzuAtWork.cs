@@ -27,7 +27,8 @@ public static class YuzuAtWork
     // The locks of her bangs in the portrait, so shut eyes keep the hair that falls over them.
     static readonly (float X, float W, float H)[] Locks = [(-115f, 42f, 78f), (-62f, 46f, 70f), (-8f, 44f, 62f), (48f, 46f, 72f), (104f, 44f, 80f)];
 
-    static readonly Dictionary<YuzuExpression, Texture2D> Bases = new();
+    static readonly ContextSlot<Dictionary<YuzuExpression, Texture2D>> BasesSlot = new(() => new());
+    static Dictionary<YuzuExpression, Texture2D> Bases => BasesSlot.Value;
 
     public static Sprite Writing(int i) => Paint($"yuzu writing {i}", p =>
     {

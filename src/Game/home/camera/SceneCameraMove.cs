@@ -16,9 +16,11 @@ public sealed class SceneCameraMove : Behaviour
     public const float StepDuration = 0.18f;
 
     /// <summary>Free looking allowed.</summary>
-    public static bool bool_move = true;
+    static readonly ContextValue<bool> bool_movePerEngine = new(true);
+    public static bool bool_move { get => bool_movePerEngine.Value; set => bool_movePerEngine.Value = value; }
     /// <summary>The last camera tween.</summary>
-    public static Tween? move_event;
+    static readonly ContextValue<Tween?> move_eventPerEngine = new(default!);
+    public static Tween? move_event { get => move_eventPerEngine.Value; set => move_eventPerEngine.Value = value; }
 
     /// <summary>The home camera.</summary>
     public Camera? main_game;

@@ -16,11 +16,14 @@ public sealed class LoveDegree : Behaviour
     public const int MaxLevel = 10;
     public const int PointsPerLevel = 100;
 
-    public static int loveValue;
-    public static int loveLevel;
+    static readonly ContextValue<int> loveValuePerEngine = new(default!);
+    public static int loveValue { get => loveValuePerEngine.Value; set => loveValuePerEngine.Value = value; }
+    static readonly ContextValue<int> loveLevelPerEngine = new(default!);
+    public static int loveLevel { get => loveLevelPerEngine.Value; set => loveLevelPerEngine.Value = value; }
     static readonly ConfigXML Config = new();
     // Whether this process has taken the values from the file yet.
-    static bool _loaded;
+    static readonly ContextValue<bool> _loadedPerEngine = new(default!);
+    static bool _loaded { get => _loadedPerEngine.Value; set => _loadedPerEngine.Value = value; }
 
     /// <summary>The filling bar of the value.</summary>
     public Image? Obj_lovedegree;
@@ -104,7 +107,7 @@ public sealed class LoveDegree : Behaviour
 
     static int ParseOrZero(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
-    /// <summary>A new game session starts with nothing in memory.</summary>
+    /// <summary>Reads the save again at the next look (a test that rewrote it underneath the running engine).</summary>
     internal static void Forget()
     {
         loveValue = loveLevel = 0;

@@ -19,7 +19,8 @@ public sealed class KiravelStateMachine : Behaviour
     public static readonly Vector3 KitchenPosition = new(1.45f, 0.06f, 6.14f);
 
     /// <summary>0 follows the clock, 1 holds the midday state (a dance), anything else stops the machine.</summary>
-    public static int SpecialState;
+    static readonly ContextValue<int> SpecialStatePerEngine = new(default!);
+    public static int SpecialState { get => SpecialStatePerEngine.Value; set => SpecialStatePerEngine.Value = value; }
 
     public CharacterStateMachine? currentState;
     /// <summary>The figure arrangement last applied.</summary>

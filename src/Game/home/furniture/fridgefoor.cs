@@ -21,7 +21,8 @@ public sealed class fridgefoor : Behaviour
     public const string OpenHint = "都是柚子精心囤的宝贝哦～";
 
     /// <summary>1 idle; 0 moving; 2 camera here, door shut; 3 door open, list shown.</summary>
-    public static int mode = 1;
+    static readonly ContextValue<int> modePerEngine = new(1);
+    public static int mode { get => modePerEngine.Value; set => modePerEngine.Value = value; }
 
     public GameObject? door;
     public Camera? maincamera;

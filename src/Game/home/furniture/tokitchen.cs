@@ -15,7 +15,8 @@ public sealed class tokitchen : Behaviour
     public const float FlyTime = 1f;
 
     /// <summary>The camera position before the close-up.</summary>
-    public static Vector3 from_posite;
+    static readonly ContextValue<Vector3> from_positePerEngine = new(default!);
+    public static Vector3 from_posite { get => from_positePerEngine.Value; set => from_positePerEngine.Value = value; }
 
     public Camera? maincamera;
     public GameObject? mainCanvas;

@@ -10,9 +10,11 @@ public sealed class Temp_skybox : Behaviour
 {
     /// <summary>The scene's plain sky.</summary>
     public Material? usually;
-    public static Material? usually2;
+    static readonly ContextValue<Material?> usually2PerEngine = new(default!);
+    public static Material? usually2 { get => usually2PerEngine.Value; set => usually2PerEngine.Value = value; }
     /// <summary>While set, the light stays in its last band.</summary>
-    public static bool Temp_skybox_state;
+    static readonly ContextValue<bool> Temp_skybox_statePerEngine = new(default!);
+    public static bool Temp_skybox_state { get => Temp_skybox_statePerEngine.Value; set => Temp_skybox_statePerEngine.Value = value; }
 
     protected override void Start() => usually2 = usually;
 

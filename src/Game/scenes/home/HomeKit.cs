@@ -9,7 +9,8 @@ internal static class HomeKit
 {
     public const float Floor = 0.06f;
 
-    static readonly Dictionary<float, Material> ShadowMaterials = new();
+    static readonly ContextSlot<Dictionary<float, Material>> ShadowMaterialsSlot = new(() => new());
+    static Dictionary<float, Material> ShadowMaterials => ShadowMaterialsSlot.Value;
 
     public static GameObject Rounded(string name, Transform parent, Vector3 centre, Vector3 size, float radius, Color color, Vector3 euler = default) =>
         SceneKit.Piece(name, parent, new MeshBuilder().RoundedBox(Vector3.Zero, size, radius, Color.White).Build(name), centre, Vector3.One, SceneKit.Paint(color), euler);

@@ -7,7 +7,8 @@ namespace Velquist.Game.Scenes.Home;
 /// <summary>The home's resources by path: her animation controllers, the sky materials and the views out of the window.</summary>
 internal static class HomeResources
 {
-    static readonly Dictionary<OutsideView, string> WindowSprites = new();
+    static readonly ContextSlot<Dictionary<OutsideView, string>> WindowSpritesSlot = new(() => new());
+    static Dictionary<OutsideView, string> WindowSprites => WindowSpritesSlot.Value;
 
     /// <summary>The window's sprite that shows a view (each band's picture is registered once, under its band's path).</summary>
     public static string WindowSprite(OutsideView view) => WindowSprites[view];

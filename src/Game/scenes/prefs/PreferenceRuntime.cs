@@ -11,7 +11,8 @@ public static class PreferenceRuntime
 {
     public const string Name = "Preferences";
 
-    static bool _installed;
+    static readonly ContextValue<bool> _installedPerEngine = new(default!);
+    static bool _installed { get => _installedPerEngine.Value; set => _installedPerEngine.Value = value; }
 
     public static void Install()
     {

@@ -11,13 +11,14 @@ public static class SoundBank
 {
     // The build's module id changes with any change to the game's code, so cached music never outlives its synthesis.
     static readonly string Version = typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
-    static ClipCache _cache = new(null, Version);
+    // Engines that keep no folder share the clips made in memory; one with a folder has a cache of its own.
+    static readonly ContextValue<ClipCache> Cache = new(new ClipCache(null, Version));
 
     /// <summary>
-    /// Where rendered music is kept as WAV files between runs (the user's cache folder, say); null keeps
+    /// Where this engine keeps rendered music as WAV files between runs (the user's cache folder, say); null keeps
     /// it in memory only. Clips made before the call are made again on their next load.
     /// </summary>
-    public static void UseCacheFolder(string? folder) => _cache = new ClipCache(folder, Version);
+    public static void UseCacheFolder(string? folder) => Cache.Value = new ClipCache(folder, Version);
 
     public static IReadOnlyList<SoundEntry> Music { get; } =
     [
@@ -98,9 +99,9 @@ public static class SoundBank
     /// first time rendered and written). Unlike the bank's own music, nothing stays in memory without a
     /// folder: the caller decides what to keep.
     /// </summary>
-    public static AudioClip Streamed(Track track) => _cache.Folder is null ? track.Render() : _cache.Get(track.Name, track.Render, persist: true);
+    public static AudioClip Streamed(Track track) => Cache.Value.Folder is null ? track.Render() : Cache.Value.Get(track.Name, track.Render, persist: true);
 
-    static SoundEntry MusicEntry(string path, Track track) => new(path, () => _cache.Get(track.Name, track.Render, persist: true));
+    static SoundEntry MusicEntry(string path, Track track) => new(path, () => Cache.Value.Get(track.Name, track.Render, persist: true));
 
-    static SoundEntry Effect(string path, Func<AudioClip> make) => new(path, () => _cache.Get(path, make));
+    static SoundEntry Effect(string path, Func<AudioClip> make) => new(path, () => Cache.Value.Get(path, make));
 }

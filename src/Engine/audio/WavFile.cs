@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
-using Velquist.Engine;
 
-namespace Velquist.Game.Art;
+namespace Velquist.Engine;
 
-/// <summary>Synthesized clips as 16-bit PCM WAV bytes and back: the form they are cached and listened to in.</summary>
+/// <summary>
+/// WAV files: synthesized clips as 16-bit PCM WAV bytes and back (the form they are cached, streamed and listened
+/// to in), and the length of any WAV file from its RIFF chunks.
+/// </summary>
 public static class WavFile
 {
     const int HeaderSize = 44;
@@ -13,20 +15,27 @@ public static class WavFile
         // A clip already kept as such a file is that file.
         if (clip is { Samples: null, FilePath: { } path, Format: "wav" }) return File.ReadAllBytes(path);
         var samples = clip.Samples ?? throw new ArgumentException($"clip '{clip.Name}' holds no samples", nameof(clip));
-        var bytes = new byte[HeaderSize + samples.Length * 2];
+        return Encode(samples, clip.Frequency, clip.Channels);
+    }
+
+    /// <summary>Samples as a 16-bit PCM WAV file in memory, in a buffer from <paramref name="allocate"/> when given.</summary>
+    public static byte[] Encode(ReadOnlySpan<float> samples, int frequency, int channels, Func<int, byte[]>? allocate = null)
+    {
+        int dataSize = samples.Length * 2;
+        var bytes = (allocate ?? (n => new byte[n]))(HeaderSize + dataSize);
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], bytes.Length - 8);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderSize - 8 + dataSize);
         "WAVEfmt "u8.CopyTo(span[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.Frequency);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.Frequency * clip.Channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], frequency * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], samples.Length * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         for (int i = 0; i < samples.Length; i++)
             BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
         return bytes;
@@ -76,5 +85,37 @@ public static class WavFile
         int channels = BinaryPrimitives.ReadInt16LittleEndian(header[22..]), frequency = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
         if (channels is < 1 or > 2 || frequency <= 0 || (length - HeaderSize) % (2 * channels) != 0) return null;
         return (frequency, channels);
+    }
+
+    /// <summary>Any WAV file's length from its RIFF chunks: the format chunk and the data chunk's size.</summary>
+    internal static bool TryMeasure(ReadOnlySpan<byte> b, out AudioMeasure measure)
+    {
+        measure = default;
+        if (b.Length < 12 || !b[..4].SequenceEqual("RIFF"u8) || !b[8..12].SequenceEqual("WAVE"u8)) return false;
+        int channels = 0, rate = 0;
+        long byteRate = 0, pos = 12;
+        while (pos + 8 <= b.Length)
+        {
+            var id = b.Slice((int)pos, 4);
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(b[((int)pos + 4)..]);
+            int body = (int)pos + 8;
+            if (id.SequenceEqual("fmt "u8))
+            {
+                if (size < 16 || body + 16 > b.Length) return false;
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(b[(body + 2)..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(b[(body + 4)..]);
+                byteRate = BinaryPrimitives.ReadUInt32LittleEndian(b[(body + 8)..]);
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels <= 0 || rate <= 0 || byteRate <= 0) return false;
+                // Streamed files leave the size at its maximum: the data runs to the end.
+                long data = Math.Min(size, b.Length - body);
+                measure = new AudioMeasure(data / (double)byteRate, rate, channels);
+                return true;
+            }
+            pos = body + size + (size & 1);
+        }
+        return false;
     }
 }

@@ -38,8 +38,10 @@ public static class BuiltInMusic
     /// <summary>The song's lyrics as timed lines, or null when it has none.</summary>
     public static string? Lyrics(int number)
     {
-        var text = Resources.Load<TextAsset>($"TextAsset/Music/Lyrics/sound{number}")?.Text;
-        if (text is null) return null;
+        // The lyrics ship inside this assembly, so the server needs nothing of the game's resources for them.
+        using var stream = typeof(BuiltInMusic).Assembly.GetManifestResourceStream($"lyrics/sound{number}.txt");
+        if (stream is null) return null;
+        var text = new StreamReader(stream).ReadToEnd();
         return Sheet(number).Lyrics(text.Replace("\r", "").Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 

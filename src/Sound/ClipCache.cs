@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Velquist.Engine;
-using Velquist.Game.Core;
 
 namespace Velquist.Game.Art;
 
