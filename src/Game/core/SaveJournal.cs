@@ -48,6 +48,13 @@ internal static class SaveJournal
         if (Run(entries)) Remove(path);
     }
 
+    /// <summary>Drops a step left undone, for saves that were just replaced whole (a restore).</summary>
+    public static void Discard()
+    {
+        var path = GameFolders.SaveFile(FileName);
+        if (File.Exists(path)) Remove(path);
+    }
+
     /// <summary>True when every entry reached the disk.</summary>
     static bool Run(IReadOnlyList<Entry> entries) => SaveFailureNotice.AllSaved(() =>
     {

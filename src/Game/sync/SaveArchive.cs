@@ -27,9 +27,28 @@ internal static class SaveArchive
             ? Directory.EnumerateFiles(folder).Where(f => f.EndsWith(SaveExtension, StringComparison.Ordinal)).ToList()
             : [];
 
-    /// <summary>The save files of the folder as they are now, each with its last change.</summary>
-    public static List<Entry> Current(string folder) =>
-        SaveFiles(folder).Select(f => new Entry(Path.GetFileName(f), File.ReadAllBytes(f), File.GetLastWriteTime(f))).ToList();
+    /// <summary>
+    /// The save files of the folder as they are now, each with its last change, read as the store reads them: what
+    /// is no small plain file (a FIFO, a device, a link out of the folder, a huge file) is set aside as the store
+    /// does, never opened, and so never packed nor sent.
+    /// </summary>
+    public static List<Entry> Current(string folder)
+    {
+        var saves = new List<Entry>();
+        foreach (var file in SaveFiles(folder))
+        {
+            byte[] content;
+            try { content = SaveFile.ReadAll(file); }
+            catch (UnfitSaveException e)
+            {
+                SaveRescue.Unreadable(file, e);
+                continue;
+            }
+            catch (FileNotFoundException) { continue; }
+            saves.Add(new Entry(Path.GetFileName(file), content, File.GetLastWriteTime(file)));
+        }
+        return saves;
+    }
 
     /// <summary>
     /// A zip of the saves, each entry named by the file's name, dated by its last change (so the other side can

@@ -1,5 +1,6 @@
 using Velquist.Engine;
 using Velquist.Game.Core;
+using Velquist.Game.Home;
 using Velquist.Game.Startup;
 
 namespace Velquist.Game.Sync;
@@ -23,6 +24,8 @@ internal static class SaveRestore
         List<SaveArchive.Entry> before;
         try
         {
+            // A step a full disk left undone belongs to the saves from before: finished, it is in their backup.
+            SaveJournal.Replay();
             before = SaveArchive.Current(folder);
             SaveBackups.Make(before);
         }
@@ -34,6 +37,10 @@ internal static class SaveRestore
         try
         {
             Write(folder, copy);
+            // Left, it would be carried out over the copy by the next step or start.
+            SaveJournal.Discard();
+            // What this run held of her affection is not the copy's, even where the copy has no file for it.
+            LoveDegree.Forget();
             if (backup is not null) SaveBackups.Remove(backup);
             SaveBackups.Prune();
             return true;
@@ -69,7 +76,13 @@ internal static class SaveRestore
 
     static void Write(string folder, IReadOnlyList<SaveArchive.Entry> saves)
     {
-        foreach (var save in saves) AtomicFile.WriteIfChanged(GameFolders.SaveFile(save.FileName), save.Content);
+        foreach (var save in saves)
+        {
+            var path = GameFolders.SaveFile(save.FileName);
+            // Comparing would open whatever stands there (a FIFO waits for ever); only a plain file is compared.
+            if (FileKinds.Of(path) == FileKind.Regular) AtomicFile.WriteIfChanged(path, save.Content);
+            else AtomicFile.Write(path, save.Content);
+        }
         var kept = saves.Select(s => s.FileName).ToHashSet(StringComparer.Ordinal);
         foreach (var file in SaveArchive.SaveFiles(folder))
             if (!kept.Contains(Path.GetFileName(file))) File.Delete(file);

@@ -21,8 +21,7 @@ internal static class SaveSetHash
     public static string Of(IEnumerable<SaveArchive.Entry> saves) => Of(saves.Select(s => (s.FileName, s.Content)));
 
     /// <summary>The hash of the save files in the folder now.</summary>
-    public static string OfFolder(string folder) =>
-        Of(SaveArchive.SaveFiles(folder).Select(f => (Path.GetFileName(f), File.ReadAllBytes(f))));
+    public static string OfFolder(string folder) => Of(SaveArchive.Current(folder));
 
     static string Of(IEnumerable<(string Name, byte[] Content)> saves)
     {

@@ -1,6 +1,9 @@
 using Velquist.Engine;
 using Velquist.Game.Core;
+using Velquist.Game.Draws;
+using Velquist.Game.Home;
 using Velquist.Game.Tests.Draws;
+using Velquist.Game.Tests.Home;
 using Velquist.Game.Tests.Story;
 
 namespace Velquist.Game.Tests.Crash;
@@ -14,8 +17,14 @@ public static class CrashChild
     public const string Verb = "crash-at";
     public const string DataLine = "DATA ", AtLine = "AT", DoneLine = "DONE";
 
+    /// <summary>When her close-up steps run, and the item the gift step gives.</summary>
+    public static readonly DateTime CloseUpClock = new(2027, 1, 2, 13, 0, 0);
+    public const string GiftItem = "KOTATSU-3";
+
     public static readonly Dictionary<string, Action<Action>> Steps = new()
     {
+        ["gift"] = armed => CloseUpStep(armed, "KiravelchanCanvas/More/obj_more/Action2", "KiravelchanCanvas/Gifts/Card/" + DrawRarity.Yellow.BagKey(GiftItem)),
+        ["pat"] = armed => CloseUpStep(armed, "KiravelchanCanvas/More/obj_more/Action1"),
         ["draw"] = armed =>
         {
             var game = new DrawGame();
@@ -39,6 +48,21 @@ public static class CrashChild
             game.Driver.Frames(3);
         },
     };
+
+    // Her close-up open with one yellow item in the bag, then the taps of the step.
+    static void CloseUpStep(Action armed, params string[] taps)
+    {
+        var game = new HomeGame();
+        Console.WriteLine(DataLine + game.Folders.Data);
+        game.Plan(CloseUpClock, null);
+        ItemBag.IsOwned(GiftItem, DrawRarity.Yellow);
+        ItemBag.Own(GiftItem, DrawRarity.Yellow);
+        game.Start(CloseUpClock);
+        game.OpenCloseUpActions();
+        armed();
+        foreach (var path in taps) game.Driver.Tap(path);
+        game.Driver.Frames(3);
+    }
 
     /// <summary>Args: the step's name and the save before whose replacement it stops.</summary>
     public static int Run(string step, string file)

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using Velquist.Engine;
 using Velquist.Game.Core;
 using Velquist.Game.Draws;
+using Velquist.Game.Home;
 using Velquist.Game.Story;
 using Velquist.Game.Tests.Draws;
+using Velquist.Game.Tests.Home;
 using Velquist.Game.Tests.Story;
 
 namespace Velquist.Game.Tests.Crash;
@@ -109,6 +111,29 @@ public sealed class CrashedStepTests : IDisposable
         Assert.Equal("true", game.Saved("plot1", ChapterPrize.DoneFile));
         Assert.Equal("120", game.Saved("nowcoin", lucksystem.FileName));
         Assert.Equal("10", game.Saved("loveValue", "lovedegree.xml"));
+    }
+
+    [Theory]
+    [InlineData("gift", SaveJournal.FileName)]
+    [InlineData("gift", "gift.xml")]
+    [InlineData("gift", "lovedegree.xml")]
+    [InlineData("pat", SaveJournal.FileName)]
+    [InlineData("pat", "pat.xml")]
+    [InlineData("pat", "lovedegree.xml")]
+    public void A_gift_or_pat_killed_at_any_write_keeps_her_affection_with_its_mark_or_neither(string step, string file)
+    {
+        var (data, _) = Crash(step, file);
+        using var game = new HomeGame();
+        CopySaves(data, game.Folders.Data);
+        game.Start(CrashChild.CloseUpClock.AddMinutes(1));
+        game.Driver.Frames(2);
+
+        var mark = step == "gift"
+            ? GameConfig.GetValue(DrawRarity.Yellow.BagKey(CrashChild.GiftItem), HomeSaveFiles.Gift) == GiftLedger.Given
+            : GameConfig.GetValue(HeadPat.LastKey, HomeSaveFiles.Pat) != ConfigXML.Missing;
+        int points = step == "gift" ? GiftLedger.Points(DrawRarity.Yellow) : 1;
+        Assert.Equal(mark ? points : 0, int.Parse(GameConfig.GetValue(LoveDegree.ValueKey, HomeSaveFiles.LoveDegree), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.False(File.Exists(game.Folders.SavePath(SaveJournal.FileName)));
     }
 
     [Fact]

@@ -140,17 +140,6 @@ public sealed class CompanionActionsTests : IDisposable
         Assert.Equal(5, GiftLedger.Give(Gifts[1].Item, Gifts[1].Rarity, back.AddDays(1)));
     }
 
-    void OpenCloseUp()
-    {
-        _game.Driver.Wait(1);
-        _game.Driver.Drag(1500, 540, 300, 540, 1);
-        _game.Driver.Wait(1);
-        _game.Driver.Tap(TouchKiravel.IdleFigureButton);
-        _game.Driver.Wait(2);
-        _game.Driver.Tap("KiravelchanCanvas/More/button_more");
-        _game.Driver.Wait(0.5f);
-    }
-
     static string Said => GameDriver.TextAt("KiravelchanCanvas/Greeting/Line")!;
 
     [Fact]
@@ -163,7 +152,7 @@ public sealed class CompanionActionsTests : IDisposable
         File.WriteAllText(_game.Folders.SavePath(HomeSaveFiles.LoveDegree), "<root>\n  <loveValue loveValue=\"99\" />\n  <loveLevel loveLevel=\"2\" />\n</root>");
         LoveDegree.Forget();
         _game.Start(clock);
-        OpenCloseUp();
+        _game.OpenCloseUpActions();
 
         _game.Driver.Tap("KiravelchanCanvas/More/obj_more/Action1");
         Assert.Contains(Said, CompanionActions.HappyPat);
@@ -180,7 +169,7 @@ public sealed class CompanionActionsTests : IDisposable
 
         LoveDegree.Forget();
         _game.Restart(clock.AddMinutes(30));
-        OpenCloseUp();
+        _game.OpenCloseUpActions();
         _game.Driver.Tap("KiravelchanCanvas/More/obj_more/Action1");
         Assert.Contains(Said, CompanionActions.ShyPat);
         Assert.Equal((3, 10), (LoveDegree.GetLoveDegree(), LoveDegree.GetLoveValue()));
@@ -192,7 +181,7 @@ public sealed class CompanionActionsTests : IDisposable
         var clock = Day.AddHours(15);
         _game.Plan(clock, null);
         _game.Start(clock);
-        OpenCloseUp();
+        _game.OpenCloseUpActions();
         var bone = YuzuJoints.Find(GameObject.Find(CompanionActions.FigurePath)!.Transform, YuzuJoints.Head)!;
         var camera = Camera.Main!.Transform.Position;
         // How far her head leans sideways: its up against the level line across her face.

@@ -56,6 +56,18 @@ public sealed class HomeGame : IDisposable
         return Start(clock);
     }
 
+    /// <summary>Turns to her, opens her close-up and its more list.</summary>
+    public void OpenCloseUpActions()
+    {
+        Driver.Wait(1);
+        Driver.Drag(1500, 540, 300, 540, 1);
+        Driver.Wait(1);
+        Driver.Tap(TouchKiravel.IdleFigureButton);
+        Driver.Wait(2);
+        Driver.Tap("KiravelchanCanvas/More/button_more");
+        Driver.Wait(0.5f);
+    }
+
     public static KiravelStateMachine Machine => KiravelController.Machine;
 
     /// <summary>The one figure shown, or "None".</summary>

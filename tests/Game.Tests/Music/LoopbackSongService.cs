@@ -16,7 +16,7 @@ public sealed class LoopbackSongService : IDisposable
 
     public sealed record Answer(int Status, byte[] Body, string ContentType, string? RedirectTo = null);
 
-    readonly HttpListener _listener = new();
+    readonly HttpListener _listener;
     readonly Dictionary<string, Answer> _answers = new(StringComparer.Ordinal);
     readonly List<string> _requests = new();
     readonly List<string?> _searches = new();
@@ -26,9 +26,7 @@ public sealed class LoopbackSongService : IDisposable
 
     public LoopbackSongService()
     {
-        BaseAddress = $"http://127.0.0.1:{Velquist.Tests.FreeLoopbackPort.Next()}";
-        _listener.Prefixes.Add(BaseAddress + "/");
-        _listener.Start();
+        (_listener, BaseAddress) = Velquist.Tests.LoopbackHttpListener.Start();
         _loop = Task.Run(Serve);
     }
 

@@ -13,7 +13,7 @@ public sealed class LoopbackAccountServer : IDisposable
 {
     public sealed record Request(string Method, string PathAndQuery, string ContentType, string Body);
 
-    readonly HttpListener _listener = new();
+    readonly HttpListener _listener;
     readonly Dictionary<string, (int Status, string Body)> _answers = new(StringComparer.Ordinal);
     readonly List<Request> _requests = new();
     Func<Request, (int Status, string Body)?>? _handler;
@@ -23,9 +23,7 @@ public sealed class LoopbackAccountServer : IDisposable
 
     public LoopbackAccountServer()
     {
-        BaseAddress = $"http://127.0.0.1:{Velquist.Tests.FreeLoopbackPort.Next()}";
-        _listener.Prefixes.Add(BaseAddress + "/");
-        _listener.Start();
+        (_listener, BaseAddress) = Velquist.Tests.LoopbackHttpListener.Start();
         _loop = Task.Run(Serve);
     }
 

@@ -44,7 +44,6 @@ public sealed class CompanionActions : Behaviour
     public void Pat()
     {
         bool counts = HeadPat.Pat(GameClock.Now);
-        if (counts) LoveDegree.AddLoveValue(1);
         var lines = counts ? HappyPat : ShyPat;
         Say(lines[_said++ % lines.Length]);
         React(counts ? YuzuExpression.Delighted : YuzuExpression.Shy, heart: counts);
@@ -89,7 +88,6 @@ public sealed class CompanionActions : Behaviour
             Say(GaveToday);
             return;
         }
-        LoveDegree.AddLoveValue(points);
         Say(Thanks(slot.Rarity));
         React(slot.Rarity == DrawRarity.White ? YuzuExpression.Smile : YuzuExpression.Laugh, heart: true);
     }

@@ -28,13 +28,21 @@ public static class GiftLedger
 
     public static bool IsGiven(string item, DrawRarity rarity) => GameConfig.GetValue(rarity.BagKey(item), HomeSaveFiles.Gift) == Given;
 
-    /// <summary>Gives an owned item not given before, on a day without a gift yet; the affection it earns, or 0 when it cannot be given.</summary>
+    /// <summary>
+    /// Gives an owned item not given before, on a day without a gift yet, and adds the affection it earns in the
+    /// same step, so a crash leaves both or neither; that affection, or 0 when it cannot be given.
+    /// </summary>
     public static int Give(string item, DrawRarity rarity, DateTime now)
     {
         if (GaveToday(now) || IsGiven(item, rarity) || !ItemBag.Holds(item, rarity)) return 0;
-        GameConfig.SetValue(DayKey, Day(now), HomeSaveFiles.Gift);
-        GameConfig.SetValue(rarity.BagKey(item), Given, HomeSaveFiles.Gift);
-        return Points(rarity);
+        int points = Points(rarity);
+        SaveJournal.Apply(
+        [
+            new(HomeSaveFiles.Gift, DayKey, Day(now)),
+            new(HomeSaveFiles.Gift, rarity.BagKey(item), Given),
+            .. LoveDegree.AddLoveValueStep(points),
+        ]);
+        return points;
     }
 
     static string Day(DateTime now) => now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

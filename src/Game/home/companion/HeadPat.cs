@@ -13,14 +13,16 @@ public static class HeadPat
     public const string LastKey = "last";
     public static readonly TimeSpan Wait = TimeSpan.FromHours(1);
 
-    /// <summary>Whether this pat counts; one that counts is remembered.</summary>
+    /// <summary>Whether this pat counts; one that counts is remembered with its affection point, in one step.</summary>
     public static bool Pat(DateTime now)
     {
         var stored = GameConfig.GetValue(LastKey, HomeSaveFiles.Pat);
         bool known = DateTime.TryParseExact(stored, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last);
         if (known && now >= last && now - last < Wait) return false;
         bool counts = !known || now >= last;
-        GameConfig.SetValue(LastKey, now.ToString("o", CultureInfo.InvariantCulture), HomeSaveFiles.Pat);
+        var time = now.ToString("o", CultureInfo.InvariantCulture);
+        if (counts) SaveJournal.Apply([new(HomeSaveFiles.Pat, LastKey, time), .. LoveDegree.AddLoveValueStep(1)]);
+        else GameConfig.SetValue(LastKey, time, HomeSaveFiles.Pat);
         return counts;
     }
 }
