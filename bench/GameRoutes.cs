@@ -56,6 +56,21 @@ public static class GameRoutes
         if (GameDriver.IsActive("DiaryCanvas")) throw new InvalidOperationException("the diary did not close");
     }
 
+    /// <summary>From the home: the courtyard screen with her standing in the garden.</summary>
+    public static void YardOpen(GameDriver driver)
+    {
+        driver.Tap("mainCanvas/YardButton");
+        driver.Wait(1);
+        if (!GameDriver.IsActive("ToYardCanvas")) throw new InvalidOperationException("the courtyard did not open");
+    }
+
+    public static void YardClosed(GameDriver driver)
+    {
+        driver.Key(KeyCode.Escape);
+        driver.Wait(1);
+        if (GameDriver.IsActive("ToYardCanvas")) throw new InvalidOperationException("the courtyard did not close");
+    }
+
     public static void PastTheOpening(GameDriver driver) => driver.Wait(12);
 
     /// <summary>From the home: the TV close-up with the runner started.</summary>

@@ -10,7 +10,7 @@ namespace Velquist.Bench;
 
 /// <summary>
 /// Frame rates in a real window, in one run: the game's start screen, the home still and while the view
-/// is dragged along its whole rail, the tablet and the diary over the home, and the runner, each timed
+/// is dragged along its whole rail, the tablet and the diary over the home, the courtyard, and the runner, each timed
 /// unthrottled and then held at 60. A bare raylib scene (60 cubes, 20 rectangles, 30 texts) drawn in the
 /// same window is the yardstick of this machine and driver; on a shared machine its speed wanders, so it
 /// is measured before and after every phase and each phase is set against the two.
@@ -62,6 +62,9 @@ public static class WindowBenchmark
             GameRoutes.DiaryOpen(driver);
             Phase("diary over home");
             GameRoutes.DiaryClosed(driver);
+            GameRoutes.YardOpen(driver);
+            Phase("courtyard");
+            GameRoutes.YardClosed(driver);
             GameRoutes.IntoTheRunner(driver);
             Phase("runner");
         }

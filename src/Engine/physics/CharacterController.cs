@@ -10,6 +10,7 @@ public sealed class CharacterController : Collider
 {
     const int MaxSlides = 4;
     const int MaxApproachSteps = 16;
+    [NotCloned] List<Collider>? _obstacles;
 
     public float Height { get; set; } = 2f;
     public float Radius { get; set; } = 0.5f;
@@ -57,7 +58,12 @@ public sealed class CharacterController : Collider
     {
         var start = Transform.Position;
         var capsule = WorldCapsule;
-        var obstacles = ComponentRegistry<Collider>.All.Where(c => c != this && !c.Transform.IsChildOf(Transform)).ToArray();
+        // Gathered into a list kept from call to call: a walker moves every frame, and a copy would allocate each time.
+        var obstacles = _obstacles ??= new List<Collider>();
+        obstacles.Clear();
+        var all = ComponentRegistry<Collider>.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] != this && !all[i].Transform.IsChildOf(Transform)) obstacles.Add(all[i]);
         var center = PushOut(capsule, obstacles);
         var flags = CollisionFlags.None;
         var remaining = motion;
@@ -65,8 +71,8 @@ public sealed class CharacterController : Collider
         {
             float t = 1f;
             Vector3? normal = null;
-            foreach (var o in NearPath(obstacles, capsule.At(center), remaining))
-                if (TimeOfImpact(o, capsule.At(center), remaining, out var ti, out var ni) && ti < t) { t = ti; normal = ni; }
+            foreach (var o in obstacles)
+                if (NearPath(o, capsule.At(center), remaining) && TimeOfImpact(o, capsule.At(center), remaining, out var ti, out var ni) && ti < t) { t = ti; normal = ni; }
             center += remaining * t;
             if (normal is not { } n) break;
             flags |= Classify(n);
@@ -80,7 +86,7 @@ public sealed class CharacterController : Collider
     }
 
     // A capsule placed into a collider is first moved out of it.
-    Vector3 PushOut(Capsule capsule, Collider[] obstacles)
+    Vector3 PushOut(Capsule capsule, List<Collider> obstacles)
     {
         var center = capsule.Center;
         foreach (var o in obstacles)
@@ -92,17 +98,13 @@ public sealed class CharacterController : Collider
         return center;
     }
 
-    static IEnumerable<Collider> NearPath(Collider[] obstacles, Capsule c, Vector3 motion)
+    static bool NearPath(Collider o, Capsule c, Vector3 motion)
     {
         var reach = new Vector3(c.Radius, c.HalfSegment + c.Radius, c.Radius) + new Vector3(0.1f);
         var min = Vector3.Min(c.Center, c.Center + motion) - reach;
         var max = Vector3.Max(c.Center, c.Center + motion) + reach;
-        foreach (var o in obstacles)
-        {
-            var b = o.Bounds;
-            if (b.Max.X >= min.X && b.Min.X <= max.X && b.Max.Y >= min.Y && b.Min.Y <= max.Y && b.Max.Z >= min.Z && b.Min.Z <= max.Z)
-                yield return o;
-        }
+        var b = o.Bounds;
+        return b.Max.X >= min.X && b.Min.X <= max.X && b.Max.Y >= min.Y && b.Min.Y <= max.Y && b.Max.Z >= min.Z && b.Min.Z <= max.Z;
     }
 
     // Advances along the motion while the gap allows. The gap to a convex shape is convex along a straight

@@ -15,9 +15,9 @@ public sealed class ScreenShapeTests : IDisposable
         _home.Dispose();
     }
 
-    static Rect Box(string path) => GameObject.Find(path)!.GetComponent<RectTransform>()!.WorldBounds;
+    internal static Rect Box(string path) => GameObject.Find(path)!.GetComponent<RectTransform>()!.WorldBounds;
 
-    static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+    internal static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Theory]
     [InlineData(800, 600)]

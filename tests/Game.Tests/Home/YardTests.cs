@@ -23,6 +23,9 @@ public sealed class YardTests : IDisposable
     {
         _home.Driver.Tap("mainCanvas/YardButton");
         Assert.NotNull(GameObject.Find("ToYardCanvas"));
+        // The garden fills the screen, so the home's camera rests instead of drawing the home under it.
+        var homeCamera = GameObject.Find("Main Camera")!.GetComponent<Velquist.Engine.Camera>()!;
+        Assert.False(homeCamera.Enabled);
         Assert.Contains("Button_Click_ToYard", File.ReadAllText(_home.DataFile("log/log.txt")));
         _home.Driver.Wait(0.5f);
         var yuzu = Walker;
@@ -43,6 +46,8 @@ public sealed class YardTests : IDisposable
 
         _home.Driver.Tap("ToYardCanvas/Canvas/Close");
         Assert.Null(GameObject.Find("ToYardCanvas"));
+        _home.Driver.Frames(2);
+        Assert.Same(homeCamera, Velquist.Engine.Camera.Main);
     }
 
     [Fact]

@@ -196,9 +196,9 @@ public static class YardPrefab
         for (int k = 0; k < 5; k++)
         {
             var (sin, cos) = MathF.SinCos(k * MathF.Tau / 5);
-            mesh.RoundedBox(head + new Vector3(0.05f * cos, 0, 0.05f * sin), new Vector3(0.07f, 0.035f, 0.07f), 0.017f, petals, 2);
+            mesh.RoundedBox(head + new Vector3(0.05f * cos, 0, 0.05f * sin), new Vector3(0.07f, 0.035f, 0.07f), 0.017f, petals, 1);
         }
-        mesh.RoundedBox(head + new Vector3(0, 0.012f, 0), new Vector3(0.05f, 0.04f, 0.05f), 0.02f, Color.Hex("#F6A53D"), 2);
+        mesh.RoundedBox(head + new Vector3(0, 0.012f, 0), new Vector3(0.05f, 0.04f, 0.05f), 0.02f, Color.Hex("#F6A53D"), 1);
     }
 
     // A ball of fruit-sized roundness in a merged mesh.

@@ -57,14 +57,15 @@ internal static class HomeKitchen
             SceneKit.Block("cupboards", run, new Vector3(LeftWall, Floor + 0.08f, z0), new Vector3(LeftFront - 0.03f, Base, z1), CupboardEdge);
             SceneKit.Block("plinth", run, new Vector3(LeftWall, Floor, z0), new Vector3(LeftFront - 0.06f, Floor + 0.08f, z1), Plinth);
             SceneKit.Block("worktop", run, new Vector3(LeftWall, Base, z0 - (z0 < 6 ? 0.02f : 0)), new Vector3(LeftFront + 0.02f, Top, z1), Counter);
-            // Door fronts with small gaps between them.
+            // Door fronts with small gaps between them, up to the worktop: a lit top face left in a slit under
+            // its overhang is seen edge-on from the rail and breaks into white dashes.
             float end = MathF.Min(z1, 8.9f);
             int doors = Math.Max(1, (int)MathF.Round((end - z0) / 0.5f));
             float w = (end - z0) / doors;
             for (int i = 0; i < doors; i++)
             {
                 float a = z0 + i * w + 0.008f, b = z0 + (i + 1) * w - 0.008f;
-                SceneKit.Block("door_front", run, new Vector3(LeftFront - 0.03f, Floor + 0.1f, a), new Vector3(LeftFront, Base - 0.02f, b), Cupboard);
+                SceneKit.Block("door_front", run, new Vector3(LeftFront - 0.03f, Floor + 0.1f, a), new Vector3(LeftFront, Base, b), Cupboard);
                 SceneKit.Piece("knob", run, PrimitiveType.Sphere, new Vector3(LeftFront + 0.012f, Base - 0.1f, i % 2 == 0 ? b - 0.06f : a + 0.06f), new Vector3(0.028f), Brass);
             }
         }
@@ -91,11 +92,12 @@ internal static class HomeKitchen
             SceneKit.Piece("burner", stove, PrimitiveType.Cylinder, new Vector3(x, Top - Floor + 0.008f, z), new Vector3(r * 2, 0.003f, r * 2), Color.Hex("#6B5F63"));
             SceneKit.Piece("burner_cap", stove, PrimitiveType.Cylinder, new Vector3(x, Top - Floor + 0.012f, z), new Vector3(r * 0.9f, 0.004f, r * 0.9f), Color.Hex("#2F292C"));
         }
-        // The control strip facing the room, with four orange knobs.
-        SceneKit.Block("controls", stove, new Vector3(LeftFront - 0.02f, 0.64f, z0 + 0.02f), new Vector3(LeftFront + 0.005f, 0.78f, z1 - 0.02f), Color.Hex("#F2E4CC"));
+        // The control strip facing the room, with four orange knobs; it closes up to the hob and the drawer, for the
+        // same edge-on top faces as the cupboards'.
+        SceneKit.Block("controls", stove, new Vector3(LeftFront - 0.02f, 0.62f, z0 + 0.02f), new Vector3(LeftFront + 0.005f, Base - Floor, z1 - 0.02f), Color.Hex("#F2E4CC"));
         for (int i = 0; i < 4; i++)
             SceneKit.Piece("knob", stove, PrimitiveType.Cylinder, new Vector3(LeftFront + 0.015f, 0.71f, z0 + 0.1f + i * 0.15f), new Vector3(0.05f, 0.012f, 0.05f), Palette.Citrus, new Vector3(0, 0, 90));
-        SceneKit.Block("drawer", stove, new Vector3(LeftFront - 0.03f, 0.1f, z0 + 0.02f), new Vector3(LeftFront, 0.6f, z1 - 0.02f), Cupboard);
+        SceneKit.Block("drawer", stove, new Vector3(LeftFront - 0.03f, 0.1f, z0 + 0.02f), new Vector3(LeftFront, 0.62f, z1 - 0.02f), Cupboard);
         HomeKit.Handle(stove, new Vector3(LeftFront, 0.54f, 0), vertical: false, 0.3f, Brass, HomeKit.FacingRoomSide);
         // A stew pot at the back and a kettle at the front: the close-up looks straight at them.
         var hob = Top - Floor + 0.014f;
@@ -312,8 +314,11 @@ internal static class HomeKitchen
         const float z0 = 3.2f, z1 = 4.1f, top = 2.1f, x = LeftWall;
         var frame = Color.Hex("#FFFDF8");
         SceneKit.Block("wainscot", entrance, new Vector3(x, Floor, HomeShell.Front), new Vector3(x + 0.012f, 0.9f, 5.85f), Color.Hex("#D6EBDD"));
-        // A rail of the wainscot's own green, deep enough not to break into dashes seen edge-on from the camera's rail.
-        SceneKit.Block("rail", entrance, new Vector3(x, 0.9f, HomeShell.Front), new Vector3(x + 0.045f, 0.95f, 5.85f), Color.Hex("#E4F1E7"));
+        // A rounded rail of the wainscot's own green: a flat top face, seen edge-on from the camera's rail, is a lit
+        // sliver under a pixel high that breaks into dashes; a round one shades from top to front without one.
+        // It stops at the door's frame either side.
+        foreach (var (from, to) in new[] { (HomeShell.Front, z0 - 0.08f), (z1 + 0.08f, 5.85f) })
+            HomeKit.Rounded("rail", entrance, new Vector3(x + 0.03f, 0.925f, (from + to) / 2), new Vector3(0.06f, 0.05f, to - from), 0.025f, Color.Hex("#E4F1E7"));
         SceneKit.Block("jamb", entrance, new Vector3(x, Floor, z0 - 0.08f), new Vector3(x + 0.05f, top + 0.08f, z0), frame);
         SceneKit.Block("jamb", entrance, new Vector3(x, Floor, z1), new Vector3(x + 0.05f, top + 0.08f, z1 + 0.08f), frame);
         SceneKit.Block("head", entrance, new Vector3(x, top, z0 - 0.08f), new Vector3(x + 0.05f, top + 0.08f, z1 + 0.08f), frame);
@@ -328,17 +333,19 @@ internal static class HomeKitchen
         SceneKit.Piece("doormat", entrance, new MeshBuilder().Disc(Vector3.Zero, new Vector2(0.3f, 0.42f), 32,
             new[] { Palette.Cream, Color.Hex("#F6DDB8"), Palette.Cream, Color.Hex("#EFC58F") }).Build("doormat"), new Vector3(0.05f, Floor + 0.004f, (z0 + z1) / 2), Vector3.One, SceneKit.Paint(Color.White));
 
-        // Hooks with her raincoat, a bag and a scarf; the shoe bench beneath.
+        // Hooks with a bag and a scarf; the shoe bench beneath. Her raincoat hangs on the door itself: on the wall
+        // the start view saw it edge-on at the screen's left edge, a yellow blob between the way buttons.
         SceneKit.Block("hook_board", entrance, new Vector3(x, 1.55f, 4.3f), new Vector3(x + 0.03f, 1.63f, 5.1f), Counter);
         for (int i = 0; i < 3; i++)
             SceneKit.Piece("hook", entrance, PrimitiveType.Cylinder, new Vector3(x + 0.06f, 1.59f, 4.45f + i * 0.25f), new Vector3(0.025f, 0.035f, 0.025f), Brass, new Vector3(0, 0, 90));
-        // The raincoat on the middle hook, away from the screen's edge, where it would read as a yellow blob.
-        HomeKit.Rounded("raincoat", entrance, new Vector3(x + 0.1f, 1.2f, 4.7f), new Vector3(0.12f, 0.72f, 0.26f), 0.05f, Palette.Yuzu);
-        SceneKit.Piece("raincoat_hood", entrance, PrimitiveType.Sphere, new Vector3(x + 0.1f, 1.55f, 4.7f), new Vector3(0.14f, 0.12f, 0.18f), Palette.Yuzu);
-        foreach (var y in new[] { 1.32f, 1.14f, 0.96f })
-            SceneKit.Piece("raincoat_button", entrance, PrimitiveType.Sphere, new Vector3(x + 0.165f, y, 4.7f), new Vector3(0.025f), Palette.Citrus);
-        HomeKit.Rounded("bag", entrance, new Vector3(x + 0.08f, 1.3f, 4.45f), new Vector3(0.06f, 0.3f, 0.24f), 0.03f, Palette.Cream);
+        HomeKit.Rounded("bag", entrance, new Vector3(x + 0.08f, 1.3f, 4.7f), new Vector3(0.06f, 0.3f, 0.24f), 0.03f, Palette.Cream);
         HomeKit.Rounded("scarf", entrance, new Vector3(x + 0.08f, 1.25f, 4.95f), new Vector3(0.04f, 0.62f, 0.1f), 0.02f, Palette.Rose);
+        const float coat = z0 + 0.2f;
+        SceneKit.Piece("door_hook", entrance, PrimitiveType.Cylinder, new Vector3(x + 0.07f, 1.47f, coat), new Vector3(0.025f, 0.035f, 0.025f), Brass, new Vector3(0, 0, 90));
+        HomeKit.Rounded("raincoat", entrance, new Vector3(x + 0.11f, 1.06f, coat), new Vector3(0.12f, 0.72f, 0.26f), 0.05f, Palette.Yuzu);
+        SceneKit.Piece("raincoat_hood", entrance, PrimitiveType.Sphere, new Vector3(x + 0.11f, 1.41f, coat), new Vector3(0.14f, 0.12f, 0.18f), Palette.Yuzu);
+        foreach (var y in new[] { 1.18f, 1.0f, 0.82f })
+            SceneKit.Piece("raincoat_button", entrance, PrimitiveType.Sphere, new Vector3(x + 0.175f, y, coat), new Vector3(0.025f), Palette.Citrus);
         var bench = SceneKit.Group("shoe_bench", entrance).Transform;
         SceneKit.Block("seat", bench, new Vector3(x, 0.38f, 4.3f), new Vector3(x + 0.34f, 0.42f, 5.05f), Counter);
         SceneKit.Block("shelf", bench, new Vector3(x, 0.12f, 4.32f), new Vector3(x + 0.32f, 0.15f, 5.03f), Counter);

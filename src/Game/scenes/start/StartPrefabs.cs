@@ -10,6 +10,11 @@ public static class StartPrefabs
 {
     /// <summary>The label sits over the scene's canvases and under every dialog, which dims it with the rest.</summary>
     public const int LabelOrder = 90, NameSetOrder = 150;
+    /// <summary>
+    /// The label's right edge from the screen's: beside the home's gear, since at the top's centre a narrow
+    /// window puts it over the coin card.
+    /// </summary>
+    public const float PillRight = 164;
 
     /// <summary>Nicknames offered in the dialog; each is its button's object name.</summary>
     public static readonly string[] Suggestions = { "小柚子", "晴天", "Kiravel", "星星_7" };
@@ -25,7 +30,7 @@ public static class StartPrefabs
     static GameObject Label()
     {
         var canvas = UiKit.Canvas(UsersInfo.LabelName, LabelOrder);
-        var pill = UiKit.Rect("Pill", canvas.RectTransform, UiKit.TopCentre, new Vector2(0, -18), new Vector2(300, 56));
+        var pill = UiKit.Rect("Pill", canvas.RectTransform, UiKit.TopRight, new Vector2(-PillRight, -36), new Vector2(300, 56), UiKit.TopRight);
         UiKit.Panel(pill, Palette.Cream.WithAlpha(0.85f), radius: 28, border: false, shadow: false);
         var text = UiKit.Fill("Text", pill, "", 26, TextAlignment.MiddleCenter, Palette.TextBrown, 8);
         canvas.GameObject.AddComponent<StaticGame>().txt = text;
