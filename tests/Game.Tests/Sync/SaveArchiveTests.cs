@@ -34,18 +34,6 @@ public sealed class SaveArchiveTests : IDisposable
         Save("playerinformation.xml", "<root>\n  <UID UID=\"10001\" />\n</root>");
     }
 
-    static byte[] Zip(params (string Name, byte[] Content)[] entries)
-    {
-        using var memory = new MemoryStream();
-        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var (name, content) in entries)
-            {
-                using var stream = zip.CreateEntry(name).Open();
-                stream.Write(content);
-            }
-        return memory.ToArray();
-    }
-
     static byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
 
     const string Affection = "<root>\n  <loveValue loveValue=\"42\" />\n  <loveLevel loveLevel=\"3\" />\n</root>";
@@ -65,7 +53,7 @@ public sealed class SaveArchiveTests : IDisposable
     /// <summary>A one-entry archive whose headers (local and central) give another uncompressed size than the entry inflates to.</summary>
     static byte[] Declaring(int size, byte[] content)
     {
-        var bytes = Zip(("lovedegree.xml", content));
+        var bytes = TestArchive.Zip(("lovedegree.xml", content));
         BitConverter.GetBytes(size).CopyTo(bytes, 22);
         var central = bytes.AsSpan().IndexOf("PK\u0001\u0002"u8);
         BitConverter.GetBytes(size).CopyTo(bytes, central + 24);
@@ -91,7 +79,7 @@ public sealed class SaveArchiveTests : IDisposable
         Directory.CreateDirectory(_folders.SavePath("log"));
         File.WriteAllText(_folders.SavePath("log/log.txt"), "a line");
         File.WriteAllText(_folders.SavePath("notes.txt"), "not a save");
-        File.WriteAllBytes(Archive, Zip(("old.xml", Text("<root />"))));
+        File.WriteAllBytes(Archive, TestArchive.Zip(("old.xml", Text("<root />"))));
 
         Assert.True(SynchronizeGameData.CompressGameData());
 
@@ -104,7 +92,7 @@ public sealed class SaveArchiveTests : IDisposable
     [Fact]
     public void With_no_save_file_packing_fails_and_an_older_archive_stays()
     {
-        var old = Zip(("old.xml", Text("<root />")));
+        var old = TestArchive.Zip(("old.xml", Text("<root />")));
         File.WriteAllBytes(Archive, old);
 
         Assert.False(SynchronizeGameData.CompressGameData());
@@ -139,7 +127,7 @@ public sealed class SaveArchiveTests : IDisposable
         GiveThreeSaves();
         var first = SavesOnDisk();
         var cloud = "<root>\n  <sensitivity sensitivity=\"0.001\" />\n</root>";
-        File.WriteAllBytes(Archive, Zip(("setting.xml", Text(cloud))));
+        File.WriteAllBytes(Archive, TestArchive.Zip(("setting.xml", Text(cloud))));
         var backups = _folders.SavePath("backups");
 
         Assert.True(SynchronizeGameData.UpdateGameData(Archive));
@@ -160,7 +148,7 @@ public sealed class SaveArchiveTests : IDisposable
     public void Putting_the_newest_backup_back_swaps_it_for_the_saves_it_replaces_and_keeps_the_other_four()
     {
         GiveThreeSaves();
-        File.WriteAllBytes(Archive, Zip(("setting.xml", Text("<root>\n  <sensitivity sensitivity=\"0.001\" />\n</root>"))));
+        File.WriteAllBytes(Archive, TestArchive.Zip(("setting.xml", Text("<root>\n  <sensitivity sensitivity=\"0.001\" />\n</root>"))));
         for (int i = 0; i < 5; i++) Assert.True(SynchronizeGameData.UpdateGameData(Archive));
         var backups = _folders.SavePath("backups");
         var kept = Directory.GetFiles(backups).Order(StringComparer.Ordinal).ToArray();
@@ -221,21 +209,21 @@ public sealed class SaveArchiveTests : IDisposable
     {
         { "empty file", [] },
         { "not a zip", Text("PK? no, just text that came back from somewhere") },
-        { "cut off", Zip(("setting.xml", Text(new string('x', 4000))))[..^30] },
-        { "no save among its entries", Zip(("readme.txt", Text("hi")), ("pic.png", [1, 2, 3])) },
-        { "an entry of 100 MiB", Zip(("setting.xml", Text("<root />")), ("huge.xml", new byte[100 << 20])) },
-        { "many small entries over 8 MiB", Zip(Enumerable.Range(0, 9).Select(i => ($"f{i}.xml", new byte[1 << 20])).ToArray()) },
-        { "more than 256 entries", Zip(Enumerable.Range(0, 257).Select(i => ($"f{i}.xml", Text("<root />"))).ToArray()) },
+        { "cut off", TestArchive.Zip(("setting.xml", Text(new string('x', 4000))))[..^30] },
+        { "no save among its entries", TestArchive.Zip(("readme.txt", Text("hi")), ("pic.png", [1, 2, 3])) },
+        { "an entry of 100 MiB", TestArchive.Zip(("setting.xml", Text("<root />")), ("huge.xml", new byte[100 << 20])) },
+        { "many small entries over 8 MiB", TestArchive.Zip(Enumerable.Range(0, 9).Select(i => ($"f{i}.xml", new byte[1 << 20])).ToArray()) },
+        { "more than 256 entries", TestArchive.Zip(Enumerable.Range(0, 257).Select(i => ($"f{i}.xml", Text("<root />"))).ToArray()) },
         { "an entry changed after its CRC-32 was written", Tampered() },
         { "an entry whose header claims 100 bytes but inflates to 20 MiB", Declaring(100, XmlThenZeros(20 << 20)) },
         { "the same, its CRC-32 forged to fit the first 100 bytes", DeclaringWithFittingCrc(100, XmlThenZeros(20 << 20)) },
         { "an entry whose header claims more than it inflates to", Declaring(4000, Text(Affection)) },
-        { "saves that are not XML", Zip(("lovedegree.xml", Text(Affection)), ("playerinformation.xml", Text("UID=10001")), ("coinsystem.xml", [0xFF, 0xFE, 0x00, 0x41])) },
-        { "a save that is XML of another layout", Zip(("setting.xml", Text("<html><body>hi</body></html>"))) },
-        { "a save with text among its entries", Zip(("setting.xml", Text("<root>hello<a a=\"1\" /></root>"))) },
-        { "a core document without its element", Zip(("CORECONFIG.xml", Text("<root />"))) },
-        { "a save larger than the store reads", Zip(("setting.xml", Text("<root>\n  <a a=\"" + new string('x', 1 << 20) + "\" />\n</root>"))) },
-        { "entries nested deeper than the layout", Zip(("setting.xml", Text("<root><a><b /></a></root>"))) },
+        { "saves that are not XML", TestArchive.Zip(("lovedegree.xml", Text(Affection)), ("playerinformation.xml", Text("UID=10001")), ("coinsystem.xml", [0xFF, 0xFE, 0x00, 0x41])) },
+        { "a save that is XML of another layout", TestArchive.Zip(("setting.xml", Text("<html><body>hi</body></html>"))) },
+        { "a save with text among its entries", TestArchive.Zip(("setting.xml", Text("<root>hello<a a=\"1\" /></root>"))) },
+        { "a core document without its element", TestArchive.Zip(("CORECONFIG.xml", Text("<root />"))) },
+        { "a save larger than the store reads", TestArchive.Zip(("setting.xml", Text("<root>\n  <a a=\"" + new string('x', 1 << 20) + "\" />\n</root>"))) },
+        { "entries nested deeper than the layout", TestArchive.Zip(("setting.xml", Text("<root><a><b /></a></root>"))) },
     };
 
     [Theory]
@@ -269,7 +257,7 @@ public sealed class SaveArchiveTests : IDisposable
         var outside = Path.Combine(Path.GetDirectoryName(_folders.Data)!, "outside");
         Directory.CreateDirectory(outside);
         GiveThreeSaves();
-        File.WriteAllBytes(Archive, Zip(
+        File.WriteAllBytes(Archive, TestArchive.Zip(
             ("../escape.xml", Text("<root><a a=\"1\" /></root>")),
             (Path.Combine(outside, "absolute.xml"), Text("<root><b b=\"2\" /></root>")),
             ("..\\windows.xml", Text("<root><c c=\"3\" /></root>")),

@@ -25,8 +25,7 @@ public sealed class SyncFlowTests : IDisposable
 
     string Save(string name) => File.ReadAllText(_game.Folders.SavePath(name));
 
-    Dictionary<string, string> Saves() =>
-        Directory.EnumerateFiles(_game.Folders.Data, "*.xml").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+    Dictionary<string, string> Saves() => TestArchive.SavesIn(_game.Folders.Data);
 
     const string Dialog = "SyncConflict/Card";
 
@@ -99,18 +98,6 @@ public sealed class SyncFlowTests : IDisposable
         return _server.Uploads.ToArray();
     }
 
-    static byte[] Zip(params (string Name, string Text)[] entries)
-    {
-        using var memory = new MemoryStream();
-        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var (name, text) in entries)
-            {
-                using var stream = zip.CreateEntry(name).Open();
-                stream.Write(Encoding.UTF8.GetBytes(text));
-            }
-        return memory.ToArray();
-    }
-
     [Fact]
     public void A_server_without_a_copy_gets_one_upload_of_the_fresh_pack()
     {
@@ -142,7 +129,7 @@ public sealed class SyncFlowTests : IDisposable
     [MemberData(nameof(LastSyncs))]
     public void A_press_replaces_only_the_side_that_did_not_change_since_the_last_sync(string lastSync, string outcome)
     {
-        _server.Store("10001", Zip(CloudSaves));
+        _server.Store("10001", TestArchive.Zip(CloudSaves));
         var sync = Open();
         var before = Saves();
         var local = LocalHash();
@@ -185,7 +172,7 @@ public sealed class SyncFlowTests : IDisposable
     [InlineData("UseLocal")]
     public void When_both_sides_changed_the_dialog_keeps_the_side_chosen(string button)
     {
-        _server.Store("10001", Zip(CloudSaves));
+        _server.Store("10001", TestArchive.Zip(CloudSaves));
         var sync = Open();
         var before = Saves();
         LastSynced("0123");
@@ -242,7 +229,7 @@ public sealed class SyncFlowTests : IDisposable
 
     public static TheoryData<string, LoopbackSyncServer.Answer, string> BadServers()
     {
-        var whole = Zip(("setting.xml", "<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>" + new string(' ', 3000)));
+        var whole = TestArchive.Zip(("setting.xml", "<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>" + new string(' ', 3000)));
         return new()
         {
             { "closes early", LoopbackSyncServer.Sends(whole[..(whole.Length / 2)]), Button_SynchronizeGameData.UnreadableCopy },

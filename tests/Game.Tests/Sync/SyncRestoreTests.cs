@@ -50,20 +50,7 @@ public sealed class SyncRestoreTests : IDisposable
         ("CORECONFIG.xml", "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<CORECONFIG />", "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<CORECONFIG>\n  <plan>7</plan>\n</CORECONFIG>"),
     ];
 
-    static byte[] Zip(IEnumerable<(string Name, string Text)> entries)
-    {
-        using var memory = new MemoryStream();
-        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var (name, text) in entries)
-            {
-                using var stream = zip.CreateEntry(name).Open();
-                stream.Write(Encoding.UTF8.GetBytes(text));
-            }
-        return memory.ToArray();
-    }
-
-    Dictionary<string, string> OnDisk() =>
-        Directory.EnumerateFiles(_game.Folders.Data, "*.xml").ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+    Dictionary<string, string> OnDisk() => TestArchive.SavesIn(_game.Folders.Data);
 
     /// <summary>The home with this computer's saves, the last sync being these saves (so a press restores).</summary>
     Dictionary<string, string> StartHome()
@@ -113,7 +100,7 @@ public sealed class SyncRestoreTests : IDisposable
         var local = StartHome();
         // A save the home keeps that this table does not know goes up and comes back as it is.
         var cloud = local.ToDictionary(l => l.Key, l => Saves.FirstOrDefault(s => s.File == l.Key).Cloud ?? l.Value);
-        _server.Store("10001", Zip(cloud.Select(c => (c.Key, c.Value))));
+        _server.Store("10001", TestArchive.Zip(cloud.Select(c => (c.Key, c.Value)).ToArray()));
         _game.Driver.Wait(1);
         OpenSettings();
         Press(Row + "/SyncButton");
@@ -138,7 +125,7 @@ public sealed class SyncRestoreTests : IDisposable
     {
         var local = StartHome();
         var cloud = local.ToDictionary(l => l.Key, l => Saves.FirstOrDefault(s => s.File == l.Key).Cloud ?? l.Value);
-        _server.Store("10001", Zip(cloud.Select(c => (c.Key, c.Value))));
+        _server.Store("10001", TestArchive.Zip(cloud.Select(c => (c.Key, c.Value)).ToArray()));
         OpenSettings();
         Assert.Equal("还没有备份", GameDriver.TextAt(Row + "/Backup/When"));
         Assert.False(GameObject.Find(Row + "/Backup/RestoreButton")!.GetComponent<Button>()!.Interactable);
