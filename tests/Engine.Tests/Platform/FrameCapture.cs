@@ -17,6 +17,19 @@ public sealed class FrameCapture(RaylibWindow window, RaylibPlatformServices ser
         return PngPicture.Read(path);
     }
 
+    /// <summary>
+    /// One game step, then the same frame drawn by a renderer that keeps the still furniture as a picture (which
+    /// must have put it back, not drawn it afresh) and by one that draws everything; both captures.
+    /// </summary>
+    public (PngPicture Kept, PngPicture Fresh) KeptAndFresh(RaylibRenderer kept, RaylibRenderer fresh, string when)
+    {
+        EngineLoop.Current.Step(1 / 60f);
+        window.Present(kept.DrawFrame);
+        var fromPicture = Shoot(kept, when + "-kept");
+        Assert.True(kept.LastFrame.StillReused, $"{when}: the still furniture was drawn afresh instead of put back");
+        return (fromPicture, Shoot(fresh, when + "-fresh"));
+    }
+
     /// <summary>Pixels that differ by more than <paramref name="tolerance"/> levels in a channel.</summary>
     public static int Differing(PngPicture a, PngPicture b, int tolerance)
     {

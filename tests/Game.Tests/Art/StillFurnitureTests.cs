@@ -40,11 +40,7 @@ public sealed class StillFurnitureTests : IDisposable
         void Compare(string when)
         {
             // A frame of the game: what changed leaves its batch.
-            EngineLoop.Current.Step(1 / 60f);
-            window.Present(kept.DrawFrame);
-            var fromPicture = capture.Shoot(kept, when + "-kept");
-            Assert.True(kept.LastFrame.StillReused, $"{when}: the still furniture was drawn afresh instead of put back");
-            var drawn = capture.Shoot(fresh, when + "-fresh");
+            var (fromPicture, drawn) = capture.KeptAndFresh(kept, fresh, when);
             Assert.False(fresh.LastFrame.StillReused);
             // Where two surfaces cross at one depth the one drawn later wins, so a few edge pixels may differ;
             // a picture that missed a change differs over thousands.
