@@ -5,6 +5,8 @@ namespace Velquist.Engine.Tests.Ui;
 
 using Text = Velquist.Engine.Text;
 
+// The fallback font's glyph atlas is the whole process's, and grows while other tests lay out text.
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class DrawingTests
 {
     readonly UiRig _rig = new();

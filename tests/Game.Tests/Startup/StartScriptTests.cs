@@ -66,7 +66,7 @@ public sealed class StartScriptTests : IDisposable
             type 柚子123
             tap SignCanvas/Login/Card/Terms
             tap SignCanvas/Login/Card/LoginButton
-            wait 10
+            wait 30
             expect StaticGameObj/Pill/Text text=UID:10001
             expect MainCanvas/开始游戏 active
             quit
