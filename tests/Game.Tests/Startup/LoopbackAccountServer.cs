@@ -73,7 +73,9 @@ public sealed class LoopbackAccountServer : IDisposable
     public void Dispose()
     {
         _listener.Stop();
-        _listener.Close();
+        // Closing looks the port up again in the process's table of listeners, which can throw while another
+        // test binds; the listener is stopped either way.
+        try { _listener.Close(); } catch (HttpListenerException) { }
         _loop.Wait(TimeSpan.FromSeconds(5));
     }
 }

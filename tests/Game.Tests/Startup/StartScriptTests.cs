@@ -5,6 +5,8 @@ using Velquist.Engine.Tests.Services;
 namespace Velquist.Game.Tests.Startup;
 
 /// <summary>Whole runs of the game from a script, as a player would go through the start screen.</summary>
+// The program runs in this process as a whole, as it would alone: beside other engines its login went unseen now and then.
+[Collection(Velquist.Tests.WholeProcess.Name)]
 public sealed class StartScriptTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("velquist-start-script").FullName;
@@ -66,7 +68,7 @@ public sealed class StartScriptTests : IDisposable
             type 柚子123
             tap SignCanvas/Login/Card/Terms
             tap SignCanvas/Login/Card/LoginButton
-            wait 30
+            wait 10
             expect StaticGameObj/Pill/Text text=UID:10001
             expect MainCanvas/开始游戏 active
             quit
