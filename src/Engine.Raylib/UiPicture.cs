@@ -26,11 +26,12 @@ internal sealed class UiPicture : IDisposable
 
     /// <summary>
     /// How many frames in a row before this one drew exactly the list: 0 when it changed, and then it is
-    /// remembered for the next frame.
+    /// remembered for the next frame. Where it changed goes into <paramref name="changes"/> when given:
+    /// the boxes of the batches that differ, before and now.
     /// </summary>
-    public int StillFrames(UiDrawList list)
+    public int StillFrames(UiDrawList list, ChangedParts? changes = null)
     {
-        if (SameAsLast(list)) return ++_stillFrames;
+        if (SameAsLast(list, changes)) return ++_stillFrames;
         Remember(list);
         _holds = false;
         return _stillFrames = 0;
@@ -69,20 +70,45 @@ internal sealed class UiPicture : IDisposable
         Raylib.EndBlendMode();
     }
 
-    bool SameAsLast(UiDrawList list)
+    bool SameAsLast(UiDrawList list, ChangedParts? changes)
     {
-        if (list.BatchCount != _last.Count) return false;
+        if (list.BatchCount != _last.Count)
+        {
+            changes?.AddEverything();
+            return false;
+        }
+        bool same = true;
         for (int b = 0; b < _last.Count; b++)
         {
             var batch = list.BatchAt(b);
             var last = _last[b];
-            if (batch.Texture != last.Texture || (batch.Texture?.Version ?? 0) != last.Version || batch.Clip != last.Clip
-                || batch.Vertices.Count != last.Count)
+            if (batch.Texture != last.Texture || (batch.Texture?.Version ?? 0) != last.Version || batch.Clip != last.Clip)
+            {
+                changes?.AddEverything();
                 return false;
-            var now = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(batch.Vertices));
-            if (!now.SequenceEqual(MemoryMarshal.AsBytes(_lastVertices.AsSpan(last.Start, last.Count)))) return false;
+            }
+            var was = _lastVertices.AsSpan(last.Start, last.Count);
+            var now = CollectionsMarshal.AsSpan(batch.Vertices);
+            if (now.Length == was.Length && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(was))) continue;
+            same = false;
+            if (changes is null) return false;
+            AddBox(changes, was, batch.Clip);
+            AddBox(changes, now, batch.Clip);
         }
-        return true;
+        return same;
+    }
+
+    static void AddBox(ChangedParts changes, ReadOnlySpan<UiVertex> vertices, Rect? clip)
+    {
+        if (vertices.IsEmpty) return;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var v in vertices)
+        {
+            x0 = MathF.Min(x0, v.Position.X); x1 = MathF.Max(x1, v.Position.X);
+            y0 = MathF.Min(y0, v.Position.Y); y1 = MathF.Max(y1, v.Position.Y);
+        }
+        var box = Rect.MinMax(x0, y0, x1, y1);
+        changes.Add(clip is { } c ? box.Intersect(c) : box);
     }
 
     void Remember(UiDrawList list)
