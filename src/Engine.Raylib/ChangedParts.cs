@@ -39,7 +39,7 @@ internal sealed class ChangedParts
 
     public void AddEverything() => Everything = true;
 
-    /// <summary>Adds the part, grown to whole pixels and a pixel's margin, cut to the screen; nothing for an empty one.</summary>
+    /// <summary>Adds the part, grown to whole pixels and a pixel's margin, cut to the screen; nothing for an empty one, everything for one that is nowhere.</summary>
     public void Add(Rect part)
     {
         if (Everything) return;
@@ -48,6 +48,8 @@ internal sealed class ChangedParts
             Everything = true;
             return;
         }
+        // A part cut away by its clip covers nothing.
+        if (part.Width <= 0 || part.Height <= 0) return;
         float x0 = MathF.Max(0, MathF.Floor(part.X) - 1), y0 = MathF.Max(0, MathF.Floor(part.Y) - 1);
         float x1 = MathF.Min(_width, MathF.Ceiling(part.XMax) + 1), y1 = MathF.Min(_height, MathF.Ceiling(part.YMax) + 1);
         if (x1 <= x0 || y1 <= y0) return;

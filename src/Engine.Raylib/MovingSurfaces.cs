@@ -53,6 +53,6 @@ internal sealed class MovingSurfaces
         else parts.AddEverything();
     }
 
-    /// <summary>Makes this frame's surfaces the ones the next frame is set against.</summary>
+    /// <summary>Makes this frame's surfaces the ones the next frame is set against; call once they are drawn.</summary>
     public void Keep() => (_now, _last) = (_last, _now);
 }

@@ -154,18 +154,19 @@ public sealed class RaylibRenderer : IDisposable
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 _moving.Take(_opaque, _transparent, view, width, height);
                 if (mayDrawChanges) _moving.AddChanges(_changes);
-                _moving.Keep();
                 // Past a share of the screen, one whole pass costs less than many parts.
                 _changesOnly = mayDrawChanges && !_changes.Everything && _changes.Area < width * height * 0.6f;
                 if (_changesOnly)
                 {
                     for (int i = 0; i < _changes.Parts.Count; i++) DrawPart(layer, clear, projection, modelView, _changes.Parts[i]);
+                    _moving.Keep();
                     Rlgl.DisableDepthTest();
                     return;
                 }
                 Raylib.ClearBackground(ToRaylib(clear));
                 RestoreLayer(layer, projection, modelView);
                 DrawMoving(null);
+                _moving.Keep();
             }
             else
             {

@@ -92,23 +92,58 @@ internal sealed class UiPicture : IDisposable
             if (now.Length == was.Length && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(was))) continue;
             same = false;
             if (changes is null) return false;
-            AddBox(changes, was, batch.Clip);
-            AddBox(changes, now, batch.Clip);
+            AddChangedTriangles(changes, was, now, batch.Clip);
         }
         return same;
     }
 
-    static void AddBox(ChangedParts changes, ReadOnlySpan<UiVertex> vertices, Rect? clip)
+    /// <summary>
+    /// Adds where the triangles that differ were and are: one by one while the counts agree, else all
+    /// from the first that differs on, as the rest have moved along.
+    /// </summary>
+    static void AddChangedTriangles(ChangedParts changes, ReadOnlySpan<UiVertex> was, ReadOnlySpan<UiVertex> now, Rect? clip)
     {
-        if (vertices.IsEmpty) return;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var v in vertices)
+        int shared = Math.Min(was.Length, now.Length) / 3 * 3, first = 0;
+        while (first < shared && Same(was.Slice(first, 3), now.Slice(first, 3))) first += 3;
+        var old = Box.Empty;
+        var fresh = Box.Empty;
+        if (was.Length == now.Length)
+            for (int t = first; t + 2 < now.Length; t += 3)
+            {
+                if (Same(was.Slice(t, 3), now.Slice(t, 3))) continue;
+                old = old.With(was.Slice(t, 3));
+                fresh = fresh.With(now.Slice(t, 3));
+            }
+        else
         {
-            x0 = MathF.Min(x0, v.Position.X); x1 = MathF.Max(x1, v.Position.X);
-            y0 = MathF.Min(y0, v.Position.Y); y1 = MathF.Max(y1, v.Position.Y);
+            old = old.With(was[first..]);
+            fresh = fresh.With(now[first..]);
         }
-        var box = Rect.MinMax(x0, y0, x1, y1);
-        changes.Add(clip is { } c ? box.Intersect(c) : box);
+        old.AddTo(changes, clip);
+        fresh.AddTo(changes, clip);
+    }
+
+    static bool Same(ReadOnlySpan<UiVertex> a, ReadOnlySpan<UiVertex> b) => MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b));
+
+    /// <summary>A box grown round vertices, empty until the first.</summary>
+    readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    {
+        public static readonly Box Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+        public Box With(ReadOnlySpan<UiVertex> vertices)
+        {
+            var b = this;
+            foreach (var v in vertices)
+                b = new Box(MathF.Min(b.X0, v.Position.X), MathF.Min(b.Y0, v.Position.Y), MathF.Max(b.X1, v.Position.X), MathF.Max(b.Y1, v.Position.Y));
+            return b;
+        }
+
+        public void AddTo(ChangedParts changes, Rect? clip)
+        {
+            if (X0 > X1) return;
+            var box = Rect.MinMax(X0, Y0, X1, Y1);
+            changes.Add(clip is { } c ? box.Intersect(c) : box);
+        }
     }
 
     void Remember(UiDrawList list)
