@@ -67,14 +67,16 @@ public sealed class RaylibRenderer : IDisposable
         for (int i = 1; i < _cameras.Count; i++)
             for (int j = i; j > 0 && _cameras[j - 1].Depth > _cameras[j].Depth; j--)
                 (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
-        if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // A picture of one camera's view cannot serve a frame drawn from several.
+        bool blank = _cameras.Count == 0;
+        // A picture of one camera's view cannot serve a frame drawn from several; no camera leaves a black
+        // screen, which is as well known as a picture.
         var layer = _cameras.Count == 1 ? _layer : null;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool kept = layer is not null || (blank && _layer is not null);
         // Only what changed is drawn again where the screen still holds this renderer's last whole frame.
-        bool mayDrawChanges = layer is not null && _lastWhole && _shown.Holds(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _changes.Clear(width, height);
-        _ui.Prepare(layer is null ? null : _changes);
+        bool mayDrawChanges = kept && _lastWhole && _shown.Holds(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _changes.Clear(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _ui.Prepare(kept ? _changes : null);
+        if (blank) DrawBlank(mayDrawChanges);
         foreach (var camera in _cameras)
         {
             DrawScene(camera, layer, mayDrawChanges);
@@ -88,13 +90,33 @@ public sealed class RaylibRenderer : IDisposable
         if (Input.GetKeyDown(KeyCode.F3)) _readout.Toggle();
         _readout.Draw(LastFrame);
         Rlgl.DrawRenderBatchActive();
-        _lastWhole = _stillReused && !_readout.Visible;
+        _lastWhole = (_stillReused || (blank && kept)) && !_readout.Visible;
         if (_lastWhole) _shown.Drawn(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         else _shown.Forget();
         _drawCalls = _triangles = 0;
         _stillReused = _changesOnly = false;
         _gpu.EndFrame();
     }
+
+    /// <summary>The black of a frame with no camera, all of it or only where something changed.</summary>
+    void DrawBlank(bool mayDrawChanges)
+    {
+        _changesOnly = mayDrawChanges && OnlyChangesPay();
+        if (!_changesOnly)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        for (int i = 0; i < _changes.Parts.Count; i++)
+        {
+            UiPainter.Scissor(_changes.Parts[i]);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Past a share of the screen, one whole pass costs less than many parts.</summary>
+    bool OnlyChangesPay() => !_changes.Everything && _changes.Area < Raylib.GetScreenWidth() * Raylib.GetScreenHeight() * 0.6f;
 
     /// <summary>The camera's colour, or the sky's horizon with the sky itself left to paint behind the surfaces.</summary>
     Color ClearFor(Camera camera)
@@ -154,8 +176,7 @@ public sealed class RaylibRenderer : IDisposable
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 _moving.Take(_opaque, _transparent, view, width, height);
                 if (mayDrawChanges) _moving.AddChanges(_changes);
-                // Past a share of the screen, one whole pass costs less than many parts.
-                _changesOnly = mayDrawChanges && !_changes.Everything && _changes.Area < width * height * 0.6f;
+                _changesOnly = mayDrawChanges && OnlyChangesPay();
                 if (_changesOnly)
                 {
                     for (int i = 0; i < _changes.Parts.Count; i++) DrawPart(layer, clear, projection, modelView, _changes.Parts[i]);

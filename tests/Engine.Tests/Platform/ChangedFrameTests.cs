@@ -82,6 +82,35 @@ public sealed class ChangedFrameTests : IDisposable
         Compare("screen cleared", changesOnly: false);
     }
 
+    [SkippableFact]
+    public void A_screen_with_no_camera_draws_again_only_where_its_ui_changed()
+    {
+        Skip.IfNot(RaylibWindow.HasDisplay, "no X display (DISPLAY unset, or its server gone): run the tests under xvfb-run to draw in a window");
+        EngineLoop.Reset();
+        using var window = new RaylibWindow("changed frame", Width, Height);
+        Screen.SetSize(Width, Height);
+        var services = new RaylibPlatformServices(window);
+        var card = new Rect(40, 40, 160, 90);
+        RenderHooks.BuildUi = list =>
+        {
+            var all = new Rect(0, 0, 1, 1);
+            list.AddRect(null, null, new Rect(0, 0, Width, Height), all, new Color(1, 0.96f, 0.9f, 0.5f));
+            list.AddRect(null, null, card, all, new Color(0.95f, 0.62f, 0.3f, 0.9f));
+        };
+        using var kept = new RaylibRenderer(keepStill: true);
+        using var fresh = new RaylibRenderer(keepStill: false);
+        var capture = new FrameCapture(window, services, _folder);
+
+        for (int i = 0; i < 4; i++) window.Present(kept.DrawFrame);
+        card = new Rect(220, 120, 160, 90);
+        var drawn = capture.Shoot(kept, "blank-kept");
+        Assert.True(kept.LastFrame.ChangesOnly, "a moved card was drawn with the whole screen");
+        var afresh = capture.Shoot(fresh, "blank-fresh");
+        Assert.Equal(0, FrameCapture.Differing(drawn, afresh, tolerance: 2));
+        // Where the card was shows the veil again, where it is the card.
+        Assert.NotEqual(afresh[60, 60], afresh[300, 160]);
+    }
+
     /// <summary>Merged furniture and, in front of it, a ball and a pane of glass that are not merged.</summary>
     static (Transform Ball, Transform Glass) Scene()
     {
