@@ -117,6 +117,23 @@ public sealed class SyncFlowTests : IDisposable
         Assert.StartsWith("存档 ", GameDriver.TextAt(Row + "/Size"));
     }
 
+    [Theory]
+    [InlineData("none yet")]
+    [InlineData("the server's copy")]
+    public void An_upload_the_server_refuses_says_so_and_leaves_the_last_sync_as_it_was(string lastSync)
+    {
+        if (lastSync != "none yet") _server.Store("10001", TestArchive.Zip(CloudSaves));
+        _server.Upload = LoopbackSyncServer.ResetsAfterReading;
+        var sync = Open();
+        if (lastSync != "none yet") LastSynced(CloudHash());
+        var before = State();
+        Press(sync);
+
+        Assert.True(Said(Button_SynchronizeGameData.BrokenOff));
+        Assert.False(Said(Button_SynchronizeGameData.Uploaded));
+        Assert.Equal(before, State());
+    }
+
     public static TheoryData<string, string> LastSyncs() => new()
     {
         { "the local saves", "restore" },
