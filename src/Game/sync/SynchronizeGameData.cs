@@ -117,6 +117,8 @@ public static class SynchronizeGameData
                     await file.WriteAsync(buffer.AsMemory(0, n), transfer.Token);
                 }
             }
+            // A close part-way is as much a broken transfer as a reset part-way, whichever the peer's stack sent.
+            if (received > 0 && SaveArchive.IsCutOff(savePath)) throw new InvalidDataException("the copy ended before the archive did");
             Console.WriteLine("已成功下载数据并保存到：" + savePath);
             return received > 0 ? DownloadResult.Received : DownloadResult.Nothing;
         }

@@ -73,6 +73,7 @@ public sealed class SyncTransferTests : IDisposable
     {
         { "reset before a byte", LoopbackSyncServer.ResetsAfter([]) },
         { "reset part-way", LoopbackSyncServer.ResetsAfter(new byte[5000]) },
+        { "closes part-way through an archive", LoopbackSyncServer.Sends(TestArchive.Zip(("setting.xml", "<root />"))[..^1]) },
         { "stalls before a byte", LoopbackSyncServer.StallsAfter([]) },
         { "stalls part-way", LoopbackSyncServer.StallsAfter(new byte[5000]) },
         // The transfer's 1 s runs from the connection, not on top of the connect's 2 s.
