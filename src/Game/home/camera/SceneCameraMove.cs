@@ -32,6 +32,8 @@ public sealed class SceneCameraMove : Behaviour
     public float speed = FallbackSpeed;
     // A press that went to the UI (a slider, a button) is not a look around.
     bool _pressOnUi;
+    // The slider, a restore or a rescue changes the speed; nothing else does, so the file is read only then.
+    SaveWatch _settings = new(HomeSaveFiles.Setting);
 
     public static void SetMoveTrue() => bool_move = true;
     public static void SetMoveFalse() => bool_move = false;
@@ -44,6 +46,7 @@ public sealed class SceneCameraMove : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (!_settings.Changed()) return;
         speed = float.TryParse(GameConfig.GetValue(HomeSaveFiles.SensitivityKey, HomeSaveFiles.Setting), NumberStyles.Float, CultureInfo.CurrentCulture, out var stored)
             ? stored
             : 0f;
