@@ -118,6 +118,13 @@ public sealed class EventSystem : Behaviour
     static void EnterAndExit(PointerEventData p, GameObject? target)
     {
         if (p.PointerEnter is { } gone && !gone) p.PointerEnter = null;
+        // Still over what it was over, as most frames are: nothing to send, and no closure made for it.
+        if (target is not null && p.PointerEnter == target) return;
+        SendEnterAndExit(p, target);
+    }
+
+    static void SendEnterAndExit(PointerEventData p, GameObject? target)
+    {
         if (target is null || p.PointerEnter is null)
         {
             foreach (var h in p.HoveredObjects.ToArray()) Execute<IPointerExitHandler>(h, x => x.OnPointerExit(p));
