@@ -55,7 +55,8 @@ public sealed class SceneCameraMove : Behaviour
 
     protected override void Update()
     {
-        foreach (var e in Input.PointerEvents) Pan(e);
+        var events = Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++) Pan(events[i]);
     }
 
     void Pan(PointerEvent e)
@@ -79,7 +80,10 @@ public sealed class SceneCameraMove : Behaviour
             if (OnRail(x))
             {
                 _target = x;
-                move_event = camera.DOMove(new Vector3(x, RailY, RailZ), StepDuration);
+                var end = new Vector3(x, RailY, RailZ);
+                // The step still easing heads for the new goal instead: one tween for a whole drag.
+                if (move_event is not { } easing || !ReferenceEquals(easing.Target, camera) || !easing.ChangeEndValue(end))
+                    move_event = camera.DOMove(end, StepDuration);
             }
         }
         firstPos = secondPos;
