@@ -59,6 +59,7 @@ internal static class SaveRestore
         {
             // The core document is held in memory; the next use reads the restored file.
             GameConfig.Forget();
+            SaveChanges.AllChanged();
         }
     }
 

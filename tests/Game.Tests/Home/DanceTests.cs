@@ -83,6 +83,6 @@ public sealed class DanceTests : IDisposable
         _game.Driver.Frames(2);
         Assert.Equal(nameof(AfternoonState), HomeGame.Machine.GetCurrentStateName());
         Assert.Equal("Kiravel_Nothing", HomeGame.ShownFigure);
-        Assert.Contains("下午状态更新中", _game.Log);
+        Assert.Contains("在家：True", _game.Log);
     }
 }

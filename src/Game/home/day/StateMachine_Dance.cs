@@ -45,8 +45,6 @@ public sealed class StateMachine_Dance : CharacterStateMachine
         if (GameObject.Find("Main Camera") is { } camera) camera.Transform.Position = CameraPosition;
     }
 
-    public override void Update() => Debug.Log("跳舞状态更新中");
-
     public override void Exit() => Debug.Log("跳舞的状态结束");
 
     /// <summary>Waits out the dance in game time, then lets the clock rule again.</summary>
