@@ -6,7 +6,7 @@ namespace Velquist.Engine.Tests.Platform;
 /// <summary>
 /// A still frame that draws again only where something moved or the UI changed must look as the frame
 /// drawn afresh, where things were as well as where they are; and a screen that holds anything but the
-/// renderer's own last frame is drawn whole.
+/// renderer's own last frame (another's, or its own frame before last) is drawn whole.
 /// </summary>
 [Collection(Velquist.Tests.RealWindow.Name)]
 public sealed class ChangedFrameTests : IDisposable
@@ -80,6 +80,23 @@ public sealed class ChangedFrameTests : IDisposable
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(200, 40, 40, 255));
         Raylib_cs.Raylib.EndDrawing();
         Compare("screen cleared", changesOnly: false);
+
+        // A driver that flips between two buffers hands over the frame before last: the label moved in
+        // between, clear of the corners and the middle, so only the stamp tells the two frames apart.
+        Settle();
+        uint[]? beforeLast = null;
+        window.Present(() =>
+        {
+            kept.DrawFrame();
+            beforeLast = BackBuffer.Read();
+        });
+        label = new Rect(40, 180, 80, 30);
+        window.Present(kept.DrawFrame);
+        Assert.True(kept.LastFrame.ChangesOnly, "the moved label was drawn with the whole screen");
+        BackBuffer.Present(beforeLast!);
+        var overOlder = capture.Shoot(kept, "frame-before-last-kept");
+        Assert.False(kept.LastFrame.ChangesOnly, "a frame was built on the frame before last");
+        Assert.Equal(0, FrameCapture.Differing(overOlder, capture.Shoot(fresh, "frame-before-last-fresh"), tolerance: 2));
     }
 
     [SkippableFact]
