@@ -33,14 +33,15 @@ public sealed class Track
     internal AudioClip Render(int blockFrames) => Compose().Mix(Name, _peak, blockFrames);
 
     /// <summary>
-    /// Synthesizes the piece into a WAV file at <paramref name="path"/>, a block at a time through a scratch file
-    /// beside it, so that only a few seconds of it are ever in memory.
+    /// Synthesizes the piece into a WAV file at <paramref name="path"/>, a block at a time through a scratch file,
+    /// so that only a few seconds of it are ever in memory.
     /// </summary>
     public void WriteWav(string path)
     {
         var score = Compose();
         var scratch = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite, Options = FileOptions.DeleteOnClose };
-        using var raw = new FileStream($"{path}.{Guid.NewGuid():N}.raw", scratch);
+        // In the system's temporary folder, so that a run cut short leaves nothing in the cache.
+        using var raw = new FileStream(Path.Combine(Path.GetTempPath(), $"velquist-{Guid.NewGuid():N}.raw"), scratch);
         float scale = score.Render(Score.BlockFrames, _peak, (at, part) =>
         {
             raw.Position = at * (long)sizeof(float);
