@@ -308,9 +308,18 @@ public sealed class EngineLoop
     {
         if (_destroyQueue.Count == 0) return;
         var now = Time.GameTimeExact;
-        var due = _destroyQueue.Where(d => d.DueAt <= now).ToList();
-        _destroyQueue.RemoveAll(d => d.DueAt <= now);
-        foreach (var d in due) DestroyNow(d.Target);
+        // An object waiting out its delay is looked at every frame: walked by hand, so a frame with none due makes nothing.
+        List<EngineObject>? due = null;
+        int kept = 0;
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var d = _destroyQueue[i];
+            if (d.DueAt <= now) (due ??= new()).Add(d.Target);
+            else _destroyQueue[kept++] = d;
+        }
+        if (due is null) return;
+        _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
+        foreach (var target in due) DestroyNow(target);
     }
 
     internal void DestroyNow(EngineObject obj)

@@ -45,7 +45,7 @@ public sealed class BoxCollider : Collider
     {
         var box = Box;
         Vector3 a = box.ToLocal(bottom), b = box.ToLocal(top), e = box.Extents;
-        float s = SegmentSearch.Minimise(t => Outside(Vector3.Lerp(a, b, t), e).LengthSquared());
+        float s = SegmentSearch.Minimise((a, b, e), static (t, q) => Outside(Vector3.Lerp(q.a, q.b, t), q.e).LengthSquared());
         var offset = Outside(Vector3.Lerp(a, b, s), e);
         float gap = offset.Length();
         if (gap > 1e-6f) return new CapsuleContact(gap - radius, box.ToWorldDirection(offset / gap));

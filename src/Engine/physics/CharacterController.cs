@@ -153,22 +153,21 @@ public sealed class CharacterController : Collider
                 normal = Vector3.Normalize(p with { Y = 0 });
             }
         }
-        foreach (var cap in new[] { c.Bottom, c.Top })
-            if (SphereCollider.IntersectSphere(ray, cap, c.Radius, out var t, out var n) && t < distance) { distance = t; normal = n; }
+        for (int end = 0; end < 2; end++)
+            if (SphereCollider.IntersectSphere(ray, end == 0 ? c.Bottom : c.Top, c.Radius, out var t, out var n) && t < distance) { distance = t; normal = n; }
         return !float.IsPositiveInfinity(distance);
     }
 
     internal override CapsuleContact Contact(Vector3 bottom, Vector3 top, float radius)
     {
         var c = WorldCapsule;
-        Vector3 OnOwnAxis(Vector3 p) => SphereCollider.ClosestOnSegment(c.Bottom, c.Top, p);
-        float s = SegmentSearch.Minimise(u =>
+        float s = SegmentSearch.Minimise((bottom, top, c), static (u, q) =>
         {
-            var p = Vector3.Lerp(bottom, top, u);
-            return Vector3.DistanceSquared(p, OnOwnAxis(p));
+            var p = Vector3.Lerp(q.bottom, q.top, u);
+            return Vector3.DistanceSquared(p, SphereCollider.ClosestOnSegment(q.c.Bottom, q.c.Top, p));
         });
         var onTheirs = Vector3.Lerp(bottom, top, s);
-        var between = onTheirs - OnOwnAxis(onTheirs);
+        var between = onTheirs - SphereCollider.ClosestOnSegment(c.Bottom, c.Top, onTheirs);
         float d = between.Length();
         return new CapsuleContact(d - c.Radius - radius, d > 1e-6f ? between / d : Vector3.UnitY);
     }

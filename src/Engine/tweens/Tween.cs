@@ -79,6 +79,18 @@ public abstract class Tween
         catch (Exception e) { Fail(e); }
     }
 
+    /// <summary>
+    /// Heads for a new end from where the value is now, over the whole duration again, as this same tween: a drag
+    /// that moves its goal every event makes no new tween for each. False, and nothing changed, when the tween has
+    /// ended or tweens no value of that type; the caller starts a new one then.
+    /// </summary>
+    public bool ChangeEndValue<T>(T end)
+    {
+        if (this is not ValueTween<T> value || !IsActive || Parent is not null) return false;
+        value.Retarget(end);
+        return true;
+    }
+
     public void Pause() { RequireTopLevel(); _paused = true; }
     public void Play() { RequireTopLevel(); _paused = false; }
 
@@ -139,6 +151,13 @@ public abstract class Tween
     private protected abstract void Render(float eased);
     /// <summary>Puts a restarting loop back to its beginning.</summary>
     private protected virtual void Rewind() { }
+
+    private protected void Restart()
+    {
+        _position = 0f;
+        _loop = 0;
+        _started = false;
+    }
 
     void Begin()
     {

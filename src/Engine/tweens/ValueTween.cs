@@ -7,14 +7,22 @@ namespace Velquist.Engine;
 internal sealed class ValueTween<T>(Func<T> getter, Action<T> setter, Func<T, T> endFromStart, float duration, Func<T, T, float, T> lerp)
     : Tween(Ease.OutQuad)
 {
-    T _start = default!, _end = default!;
+    T _start = default!, _end = default!, _newEnd = default!;
+    bool _retargeted;
 
     public override float Duration { get; } = Math.Max(0f, duration);
 
     private protected override void Startup()
     {
         _start = getter();
-        _end = endFromStart(_start);
+        _end = _retargeted ? _newEnd : endFromStart(_start);
+    }
+
+    /// <summary>Plays again from the value as it is now towards <paramref name="end"/>.</summary>
+    internal void Retarget(T end)
+    {
+        (_newEnd, _retargeted) = (end, true);
+        Restart();
     }
 
     // The ends are written exactly, free of interpolation rounding.

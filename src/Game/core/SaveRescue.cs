@@ -94,6 +94,7 @@ internal static class SaveRescue
             Debug.LogError($"{Path.GetFileName(path)} cannot be read ({reason}) nor moved aside: {e.Message}");
             return;
         }
+        SaveChanges.Changed(path);
         Debug.LogWarning($"{Path.GetFileName(path)} cannot be read ({reason}); kept as {Path.GetFileName(copy)}, a fresh one follows");
         lock (Pending) Pending.Add((Path.GetFileName(path), Path.GetFileName(copy)));
     }

@@ -80,8 +80,11 @@ internal static class XmlSaveFormat
             SaveFailureNotice.Failed(path, e);
             return false;
         }
+        if (!written) return true;
+        // Told once the file holds the new bytes, so a reader that sees the count reads what was written.
+        SaveChanges.Changed(path);
         // Only a write that reached the disk shows that saving works again.
-        if (written) SaveFailureNotice.Saved();
+        SaveFailureNotice.Saved();
         return true;
     }
 }

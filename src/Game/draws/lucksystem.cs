@@ -31,6 +31,7 @@ public sealed class lucksystem : Behaviour
     public Text? txt_coin;
     /// <summary>The note that the ten-fold draw asks for more coins, shown only while the balance is below that.</summary>
     public GameObject? belowTenFold;
+    SaveWatch _file = new(FileName);
     // An unreadable save is reported once, not fifty times a second.
     bool _reportedBroken;
     // The balance the text shows, so an unchanged balance makes no new string.
@@ -65,6 +66,8 @@ public sealed class lucksystem : Behaviour
 
     protected override void FixedUpdate()
     {
+        // The balance changes only through the store: read again once it wrote the file.
+        if (!_file.Changed()) return;
         try
         {
             nowcoin = ReadLong(_config, CoinKey);

@@ -25,9 +25,18 @@ public sealed class PreferenceToggle : Behaviour
         }
     }
 
-    protected override void Start() => Toggle?.SetIsOnWithoutNotify(Get(Flag));
+    protected override void OnEnable()
+    {
+        Preferences.Changed += Show;
+        Show();
+    }
 
-    protected override void Update()
+    protected override void OnDisable() => Preferences.Changed -= Show;
+
+    protected override void Start() => Show();
+
+    // F11 and the box itself change the preference; the box shows what it now is.
+    void Show()
     {
         if (Toggle is not null && Toggle.IsOn != Get(Flag)) Toggle.SetIsOnWithoutNotify(Get(Flag));
     }

@@ -66,7 +66,20 @@ public static class Preferences
     static Dictionary<string, string> Known => KnownSlot.Value;
 
     /// <summary>Forgets what was read, for a scene that may follow a restore of the saves.</summary>
-    public static void Reload() => Known.Clear();
+    public static void Reload()
+    {
+        Known.Clear();
+        ChangedSlot.Value?.Invoke();
+    }
+
+    static readonly ContextValue<Action?> ChangedSlot = new(null);
+
+    /// <summary>After any preference was set or read afresh: what shows one follows it then instead of asking every frame.</summary>
+    public static event Action Changed
+    {
+        add => ChangedSlot.Value += value;
+        remove => ChangedSlot.Value -= value;
+    }
 
     static string Read(string key)
     {
@@ -78,5 +91,6 @@ public static class Preferences
     {
         GameConfig.SetValue(key, value, HomeSaveFiles.Setting);
         Known[key] = value;
+        ChangedSlot.Value?.Invoke();
     }
 }

@@ -9,7 +9,17 @@ public sealed class ReadingCaption : Behaviour
 
     public Text? Caption;
 
-    protected override void Update()
+    protected override void OnEnable()
+    {
+        Preferences.Changed += Show;
+        Show();
+    }
+
+    protected override void OnDisable() => Preferences.Changed -= Show;
+
+    protected override void Start() => Show();
+
+    void Show()
     {
         if (Caption is null) return;
         var shown = Preferences.AutoAdvance ? Auto : Plain;

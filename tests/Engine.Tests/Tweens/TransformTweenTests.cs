@@ -121,4 +121,44 @@ public sealed class TransformTweenTests
         Frames.Run(0.75f);
         Assert.True(Vector3.Distance(Vector3.UnitX, t.Forward) < 1e-4f, $"looks along {t.Forward}");
     }
+
+    public static TheoryData<string, bool, float> Retargets() => new()
+    {
+        // how, taken, where it ends on x
+        { "once, half-way", true, 8f },
+        { "twice, the last goal wins", true, -2f },
+        { "after it ended", false, 4f },
+        { "after it was killed", false, 3f },
+        { "with a value of another type", false, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Retargets))]
+    public void A_running_move_heads_for_a_new_end_as_the_same_tween_and_one_that_ended_refuses(string how, bool taken, float endX)
+    {
+        var t = new GameObject("moved").Transform;
+        int completed = 0;
+        var tween = t.DOMove(new Vector3(4, 0, 0), 1f).OnComplete(() => completed++);
+        Frames.Run(how == "after it ended" ? 1.25f : 0.5f);
+        if (how == "after it was killed") tween.Kill();
+        float before = t.Position.X;
+
+        bool took = how switch
+        {
+            "twice, the last goal wins" => tween.ChangeEndValue(new Vector3(8, 0, 0)) && tween.ChangeEndValue(new Vector3(-2, 0, 0)),
+            "with a value of another type" => tween.ChangeEndValue(8f),
+            _ => tween.ChangeEndValue(new Vector3(8, 0, 0)),
+        };
+
+        Assert.Equal(taken, took);
+        // It starts again from where it stands: no jump, and the full duration still to go.
+        Frames.Run(0.125f);
+        Assert.InRange(t.Position.X, Math.Min(before, endX) - 1e-4f, Math.Max(before, endX) + 1e-4f);
+        Frames.Run(taken ? 0.75f : 0f);
+        if (taken) Assert.NotEqual(endX, t.Position.X);
+        Frames.Run(0.5f);
+        Assert.Equal(endX, t.Position.X, 1e-4f);
+        Assert.Equal(how == "after it was killed" ? 0 : 1, completed);
+        Assert.False(tween.IsActive);
+    }
 }

@@ -157,5 +157,20 @@ public sealed class CameraPanTests : IDisposable
         Assert.True(camera.Position.X > before + 0.1f, $"the camera stayed at {camera.Position.X}");
     }
 
+    [Fact]
+    public void A_restore_of_the_saves_brings_its_speed_to_the_camera_at_the_next_step()
+    {
+        _game.Start(new DateTime(2026, 12, 23, 13, 0, 0));
+        var move = GameObject.FindObjectOfType<SceneCameraMove>()!;
+        _game.Driver.Frames(2);
+        Assert.Equal(Fallback, move.speed);
+
+        var restored = 0.006f.ToString(CultureInfo.CurrentCulture);
+        Assert.True(Velquist.Game.Sync.SaveRestore.Replace([new("setting.xml", System.Text.Encoding.UTF8.GetBytes($"<root>\n  <sensitivity sensitivity=\"{restored}\" />\n</root>"), DateTimeOffset.UnixEpoch)]));
+        _game.Driver.Frames(2);
+
+        Assert.Equal(0.006f, move.speed);
+    }
+
     static Vector2 Reference(Vector3 screen) => new(screen.X * 1920f / Screen.Width, (Screen.Height - screen.Y) * 1080f / Screen.Height);
 }

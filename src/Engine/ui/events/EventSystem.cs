@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Velquist.Engine;
@@ -56,8 +57,8 @@ public sealed class EventSystem : Behaviour
             foreach (var p in _pointers)
             {
                 if (!p.IsPressed) continue;
-                if (p.PointerPress is { } press && press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
-                if (p.Dragging && p.PointerDrag is { } drag && drag) Execute<IEndDragHandler>(drag, h => h.OnEndDrag(p));
+                if (p.PointerPress is { } press && press) Execute<IPointerUpHandler, PointerEventData>(press, p, static (h, p) => h.OnPointerUp(p));
+                if (p.Dragging && p.PointerDrag is { } drag && drag) Execute<IEndDragHandler, PointerEventData>(drag, p, static (h, p) => h.OnEndDrag(p));
             }
         }
         SetSelectedGameObject(null);
@@ -118,9 +119,16 @@ public sealed class EventSystem : Behaviour
     static void EnterAndExit(PointerEventData p, GameObject? target)
     {
         if (p.PointerEnter is { } gone && !gone) p.PointerEnter = null;
+        // Still over what it was over, as most frames are: nothing to send, and no closure made for it.
+        if (target is not null && p.PointerEnter == target) return;
+        SendEnterAndExit(p, target);
+    }
+
+    static void SendEnterAndExit(PointerEventData p, GameObject? target)
+    {
         if (target is null || p.PointerEnter is null)
         {
-            foreach (var h in p.HoveredObjects.ToArray()) Execute<IPointerExitHandler>(h, x => x.OnPointerExit(p));
+            foreach (var h in p.HoveredObjects.ToArray()) Execute<IPointerExitHandler, PointerEventData>(h, p, static (x, p) => x.OnPointerExit(p));
             p.HoveredObjects.Clear();
             if (target is null) { p.PointerEnter = null; return; }
         }
@@ -129,18 +137,17 @@ public sealed class EventSystem : Behaviour
         if (p.PointerEnter is { } old)
             for (var t = old.Transform; t is not null && t.GameObject != common; t = t.Parent)
             {
-                Execute<IPointerExitHandler>(t.GameObject, x => x.OnPointerExit(p));
+                Execute<IPointerExitHandler, PointerEventData>(t.GameObject, p, static (x, p) => x.OnPointerExit(p));
                 p.HoveredObjects.Remove(t.GameObject);
             }
         p.PointerEnter = target;
         // Kept deepest first, so leaving everything exits children before their parents.
-        var entered = new List<GameObject>();
+        int entered = 0;
         for (var t = target.Transform; t is not null && t.GameObject != common; t = t.Parent)
         {
-            Execute<IPointerEnterHandler>(t.GameObject, x => x.OnPointerEnter(p));
-            entered.Add(t.GameObject);
+            Execute<IPointerEnterHandler, PointerEventData>(t.GameObject, p, static (x, p) => x.OnPointerEnter(p));
+            p.HoveredObjects.Insert(entered++, t.GameObject);
         }
-        p.HoveredObjects.InsertRange(0, entered);
     }
 
     static GameObject? CommonAncestor(GameObject? a, GameObject b)
@@ -174,19 +181,19 @@ public sealed class EventSystem : Behaviour
         if (!p.Dragging && (!p.UseDragThreshold || Vector2.Distance(p.Position, p.PressPosition) >= DragThreshold))
         {
             p.Reset();
-            Execute<IBeginDragHandler>(target, h => h.OnBeginDrag(p));
+            Execute<IBeginDragHandler, PointerEventData>(target, p, static (h, p) => h.OnBeginDrag(p));
             p.Dragging = true;
         }
         if (!p.Dragging) return;
         // A drag taken by another object (a scroll view around a button) ends the press as no click.
         if (p.PointerPress is { } press && press != target)
         {
-            Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
+            Execute<IPointerUpHandler, PointerEventData>(press, p, static (h, p) => h.OnPointerUp(p));
             p.EligibleForClick = false;
             p.PointerPress = null;
         }
         p.Reset();
-        Execute<IDragHandler>(target, h => h.OnDrag(p));
+        Execute<IDragHandler, PointerEventData>(target, p, static (h, p) => h.OnDrag(p));
     }
 
     void Release(PointerEventData p, Vector2 position)
@@ -196,10 +203,10 @@ public sealed class EventSystem : Behaviour
         UpdateHover(position);
         p.Reset();
         var press = p.PointerPress;
-        if (press is not null) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
+        if (press is not null) Execute<IPointerUpHandler, PointerEventData>(press, p, static (h, p) => h.OnPointerUp(p));
         if (press is not null && p.EligibleForClick && press == GetEventHandler<IPointerClickHandler>(p.PointerCurrentRaycast))
-            Execute<IPointerClickHandler>(press, h => h.OnPointerClick(p));
-        if (p.Dragging && p.PointerDrag is { } drag) Execute<IEndDragHandler>(drag, h => h.OnEndDrag(p));
+            Execute<IPointerClickHandler, PointerEventData>(press, p, static (h, p) => h.OnPointerClick(p));
+        if (p.Dragging && p.PointerDrag is { } drag) Execute<IEndDragHandler, PointerEventData>(drag, p, static (h, p) => h.OnEndDrag(p));
         p.IsPressed = false;
         p.Dragging = false;
         p.PointerPress = p.RawPointerPress = p.PointerDrag = null;
@@ -235,16 +242,29 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>Calls every enabled handler of the kind on the object; false when it has none.</summary>
-    public static bool Execute<T>(GameObject go, Action<T> call) where T : class, IEventSystemHandler
+    public static bool Execute<T>(GameObject go, Action<T> call) where T : class, IEventSystemHandler =>
+        Execute<T, Action<T>>(go, call, static (handler, call) => call(handler));
+
+    /// <summary>As <see cref="Execute{T}(GameObject, Action{T})"/>, the call given its state: a static lambda then makes nothing an event.</summary>
+    public static bool Execute<T, TState>(GameObject go, TState state, Action<T, TState> call) where T : class, IEventSystemHandler
     {
+        // A handler may add or remove components: the call goes to those there when the event came.
+        var components = go.Components;
+        int count = components.Count;
+        var kept = ArrayPool<Component>.Shared.Rent(count);
         bool any = false;
-        foreach (var c in go.Components.ToArray())
+        try
         {
-            if (c is not T handler || !IsLive(c)) continue;
-            any = true;
-            try { call(handler); }
-            catch (Exception e) { Debug.LogException(e); }
+            for (int i = 0; i < count; i++) kept[i] = components[i];
+            for (int i = 0; i < count; i++)
+            {
+                if (kept[i] is not T handler || !IsLive(kept[i])) continue;
+                any = true;
+                try { call(handler, state); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(kept, clearArray: true); }
         return any;
     }
 

@@ -32,6 +32,8 @@ public sealed class SceneCameraMove : Behaviour
     public float speed = FallbackSpeed;
     // A press that went to the UI (a slider, a button) is not a look around.
     bool _pressOnUi;
+    // The slider, a restore or a rescue changes the speed; nothing else does, so the file is read only then.
+    SaveWatch _settings = new(HomeSaveFiles.Setting);
 
     public static void SetMoveTrue() => bool_move = true;
     public static void SetMoveFalse() => bool_move = false;
@@ -44,6 +46,7 @@ public sealed class SceneCameraMove : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (!_settings.Changed()) return;
         speed = float.TryParse(GameConfig.GetValue(HomeSaveFiles.SensitivityKey, HomeSaveFiles.Setting), NumberStyles.Float, CultureInfo.CurrentCulture, out var stored)
             ? stored
             : 0f;
@@ -52,7 +55,8 @@ public sealed class SceneCameraMove : Behaviour
 
     protected override void Update()
     {
-        foreach (var e in Input.PointerEvents) Pan(e);
+        var events = Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++) Pan(events[i]);
     }
 
     void Pan(PointerEvent e)
@@ -76,7 +80,10 @@ public sealed class SceneCameraMove : Behaviour
             if (OnRail(x))
             {
                 _target = x;
-                move_event = camera.DOMove(new Vector3(x, RailY, RailZ), StepDuration);
+                var end = new Vector3(x, RailY, RailZ);
+                // The step still easing heads for the new goal instead: one tween for a whole drag.
+                if (move_event is not { } easing || !ReferenceEquals(easing.Target, camera) || !easing.ChangeEndValue(end))
+                    move_event = camera.DOMove(end, StepDuration);
             }
         }
         firstPos = secondPos;

@@ -30,6 +30,9 @@ public sealed class LoveDegree : Behaviour
     /// <summary>The level as a number.</summary>
     public Text? text_lovedegree;
 
+    SaveWatch _file = new(HomeSaveFiles.LoveDegree);
+    (int Value, int Level) _written;
+
     protected override void Start()
     {
         if (File.Exists(GameFolders.SaveFile(HomeSaveFiles.LoveDegree))) Load();
@@ -43,6 +46,9 @@ public sealed class LoveDegree : Behaviour
 
     protected override void FixedUpdate()
     {
+        // The points change through the store or in memory; while neither moved, the file and the bar are as they were.
+        if (!_file.Changed() && _written == (loveValue, loveLevel)) return;
+        _written = (loveValue, loveLevel);
         int shownValue = ParseOrZero(Config.读配置项(ValueKey, HomeSaveFiles.LoveDegree));
         UpdateLovedegreeLevel();
         var level = Config.读配置项(LevelKey, HomeSaveFiles.LoveDegree);

@@ -1,17 +1,30 @@
 using Velquist.Engine;
+using Velquist.Game.Core;
 
 namespace Velquist.Game.Home;
 
 /// <summary>13:00 to 19:59: idle in the living room, or out during the hours of today's plan.</summary>
 public sealed class AfternoonState : CharacterStateMachine
 {
+    // The plan is read again only when the game changed it or the hour turned, not every fixed step.
+    SaveWatch _plan = new(HomeSaveFiles.Arrange);
+    int _hour = -1;
+    bool _home;
+
     public override void Enter() => Debug.Log("进入下午的状态");
 
     public override void Update()
     {
-        Debug.Log("在家：" + KiravelArrange.Find_bool_home_kiravelchan());
-        Machine.SetKiravelState(KiravelArrange.Find_bool_home_kiravelchan() ? KiravelStateMachine.Idle : KiravelStateMachine.Away);
-        Debug.Log("下午状态更新中");
+        int hour = GameClock.Now.Hour;
+        if (_plan.Changed() | hour != _hour)
+        {
+            bool first = _hour < 0;
+            _hour = hour;
+            bool home = KiravelArrange.Find_bool_home_kiravelchan();
+            if (first || home != _home) Debug.Log("在家：" + home);
+            _home = home;
+        }
+        Machine.SetKiravelState(_home ? KiravelStateMachine.Idle : KiravelStateMachine.Away);
     }
 
     public override void Exit() => Debug.Log("退出下午的状态");

@@ -11,7 +11,5 @@ public sealed class MiddayState : CharacterStateMachine
         Debug.Log("进入正中午的状态");
     }
 
-    public override void Update() => Debug.Log("正中午状态更新中");
-
     public override void Exit() => Debug.Log("退出正中午的状态");
 }

@@ -11,7 +11,5 @@ public sealed class MorningState : CharacterStateMachine
         Debug.Log("进入上午的状态");
     }
 
-    public override void Update() => Debug.Log("上午状态更新中");
-
     public override void Exit() => Debug.Log("退出上午的状态");
 }

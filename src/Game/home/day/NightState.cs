@@ -11,7 +11,5 @@ public sealed class NightState : CharacterStateMachine
         Machine.SetKiravelState(KiravelStateMachine.Asleep);
     }
 
-    public override void Update() => Debug.Log("晚上状态更新中");
-
     public override void Exit() => Debug.Log("退出晚上的状态");
 }

@@ -11,7 +11,5 @@ public sealed class NightToMorningState : CharacterStateMachine
         Debug.Log("进入夜晚到早上的状态");
     }
 
-    public override void Update() => Debug.Log("夜晚到早上状态更新中");
-
     public override void Exit() => Debug.Log("退出夜晚到早上的状态");
 }
