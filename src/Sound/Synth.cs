@@ -183,9 +183,9 @@ public sealed class Synth
     /// it rises over <paramref name="attack"/> seconds and then dies away to nothing at the end.
     /// </summary>
     public Synth Hiss(float start, float length, float fromHz, float toHz, float volume = 0.2f, float q = 1.2f, float attack = 0.005f, float pan = 0, float space = 0) =>
-        Sound(Frame(start), (int)(length * Rate), (first, count) => RenderHiss(first, count, length, fromHz, toHz, volume, q, attack, pan, space));
+        Noisy(Frame(start), (int)(length * Rate), count => HissTone(count, length, fromHz, toHz, volume, q, attack), pan, space);
 
-    void RenderHiss(int first, int count, float length, float fromHz, float toHz, float volume, float q, float attack, float pan, float space)
+    float[] HissTone(int count, float length, float fromHz, float toHz, float volume, float q, float attack)
     {
         var tone = Scratch(count);
         var band = Biquad.BandPass(fromHz, q, Rate);
@@ -198,7 +198,7 @@ public sealed class Synth
             float v = band.Process((float)_noise.NextDouble() * 2 - 1) * 2.5f;
             tone[i] = v * env * volume;
         }
-        MixIn(tone, first, count, pan, space);
+        return tone;
     }
 
     /// <summary>
@@ -206,9 +206,9 @@ public sealed class Synth
     /// with a little jitter, each ringing a narrow wooden resonance around <paramref name="toneHz"/>.
     /// </summary>
     public Synth Creak(float start, float length, float fromRate, float toRate, float toneHz, float volume = 0.3f, float pan = 0, float space = 0) =>
-        Sound(Frame(start), (int)(length * Rate), (first, count) => RenderCreak(first, count, length, fromRate, toRate, toneHz, volume, pan, space));
+        Noisy(Frame(start), (int)(length * Rate), count => CreakTone(count, length, fromRate, toRate, toneHz, volume), pan, space);
 
-    void RenderCreak(int first, int count, float length, float fromRate, float toRate, float toneHz, float volume, float pan, float space)
+    float[] CreakTone(int count, float length, float fromRate, float toRate, float toneHz, float volume)
     {
         var tone = Scratch(count);
         const float bodyQ = 14, overtoneQ = 10;
@@ -231,7 +231,7 @@ public sealed class Synth
             // Heard at once, as a hinge starts to give, and easing off over the last third.
             tone[i] = v * Rise(t / 0.03f) * Fade((u - 0.66f) / 0.34f) * volume;
         }
-        MixIn(tone, first, count, pan, space);
+        return tone;
     }
 
     /// <summary>Rounds off the whole mix above <paramref name="cutoffHz"/>.</summary>
@@ -290,6 +290,24 @@ public sealed class Synth
     {
         if (_deferred is not null) _deferred.Add((first, frames, render));
         else Render(first, frames, render);
+        return this;
+    }
+
+    /// <summary>
+    /// A sound drawn from the noise: a deferred synth makes its tone at once and keeps it, so the noise is drawn in
+    /// the order the sounds were written, whatever order they are mixed in, and a piece sounds as if rendered at once.
+    /// </summary>
+    Synth Noisy(int first, int frames, Func<int, float[]> tone, float pan, float space)
+    {
+        int count = Math.Min(frames, Frames - first);
+        if (count <= 0) return this;
+        if (_deferred is null)
+        {
+            MixIn(tone(count), first, count, pan, space);
+            return this;
+        }
+        var kept = tone(count).AsSpan(0, count).ToArray();
+        _deferred.Add((first, count, (at, n) => MixIn(kept, at, n, pan, space)));
         return this;
     }
 
