@@ -36,27 +36,31 @@ public sealed class GameClientTests : IAsyncLifetime
         var archive = Path.Combine(_folder, "up.zevlin");
         File.WriteAllBytes(archive, SyncWire.Save("from the game"));
         Assert.True(await SynchronizeGameData.SendGameDataAsync(uid, archive));
-        // The protocol has no acknowledgement: the client is done when it has closed, the server a moment later.
-        await Until(async () => (await _server.Store.SavesAsync(int.Parse(uid))).Count == 1);
-        // The game's upload of something that is no archive goes out too, and the server keeps the good copy.
+        // The server closes normally only once it kept the copy, so it is stored by the time the game says so.
+        Assert.Single(await _server.Store.SavesAsync(int.Parse(uid)));
+        // Something that is no archive is refused with a reset, which the game reports, and the good copy stays.
         var rubbish = Path.Combine(_folder, "rubbish.zevlin");
         File.WriteAllText(rubbish, "not a zip");
-        Assert.True(await SynchronizeGameData.SendGameDataAsync(uid, rubbish));
-        await Task.Delay(200);
+        Assert.False(await SynchronizeGameData.SendGameDataAsync(uid, rubbish));
+        Assert.False(await SynchronizeGameData.SendGameDataAsync("99999", archive));
+        Assert.Single(await _server.Store.SavesAsync(int.Parse(uid)));
 
         var back = Path.Combine(_folder, "down.zevlin");
         Assert.Equal(DownloadResult.Received, await SynchronizeGameData.DownloadGameDataAsync(uid, back));
         Assert.Equal(File.ReadAllBytes(archive), File.ReadAllBytes(back));
     }
 
-    static async Task Until(Func<Task<bool>> condition)
+    [Fact]
+    public async Task A_full_server_resets_the_games_upload_and_the_game_reports_it()
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!await condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) Assert.Fail("not within 10 s");
-            await Task.Delay(10);
-        }
+        await using var full = await RunningServer.StartAsync(s => s with { Sync = s.Sync with { MaxConnections = 0 } });
+        GameSettings.PointAt(full);
+        var uid = (await full.SignUpAsync("full@example.cn")).ToString();
+        var archive = Path.Combine(_folder, "up.zevlin");
+        File.WriteAllBytes(archive, SyncWire.Save("from the game"));
+
+        Assert.False(await SynchronizeGameData.SendGameDataAsync(uid, archive));
+        Assert.Empty(await full.Store.SavesAsync(int.Parse(uid)));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Velquist.Game.Art;
 
-/// <summary>The four pictures of the world outside the home's window.</summary>
+/// <summary>The five pictures of the world outside the home's window.</summary>
 public enum OutsideView
 {
     /// <summary>Deep blue, stars, a crescent moon, lit windows in the town.</summary>
@@ -11,4 +11,6 @@ public enum OutsideView
     Noon,
     /// <summary>A golden and pink sunset behind dark roofs with warm windows.</summary>
     Evening,
+    /// <summary>After the sunset: deep blue over a last violet glow, the first stars, lit windows far off.</summary>
+    Dusk,
 }

@@ -14,8 +14,12 @@ public static class OutsideViews
     static readonly ContextSlot<Dictionary<OutsideView, Texture2D>> PaintedSlot = new(() => new());
     static Dictionary<OutsideView, Texture2D> Painted => PaintedSlot.Value;
 
+    // What shines in the sky: the sun's disc, the moon's crescent, or only the glow a sun leaves after setting.
+    enum Light { Sun, Moon, Afterglow }
+
     sealed record Look(Color[] Sky, Color Hills, Color[] Walls, Color[] Roofs, Color Windows, float LitWindows,
-        Color Trees, Color Cloud, int Clouds, bool Stars, Color Glow, Vector2 GlowAt, float GlowRadius);
+        Color Trees, Color Cloud, int Clouds, float CloudAlpha, int Stars, int FarLights,
+        Light Shine, Color Glow, Vector2 GlowAt, float GlowRadius);
 
     static Look For(OutsideView view) => view switch
     {
@@ -23,22 +27,27 @@ public static class OutsideViews
             new[] { Color.Hex("#141D3D"), Palette.NightBlue, Color.Hex("#34467A") }, Color.Hex("#2B3A66"),
             new[] { Color.Hex("#2E3B68"), Color.Hex("#34426F"), Color.Hex("#293660") },
             new[] { Color.Hex("#1E2950"), Color.Hex("#232F58") }, Color.Hex("#FFD98A"), 0.6f,
-            Color.Hex("#1F3048"), Color.Hex("#3C4B7C"), 2, true, Color.Hex("#FFF6D8"), new(372, 110), 30),
+            Color.Hex("#1F3048"), Color.Hex("#3C4B7C"), 2, 0.45f, 70, 10, Light.Moon, Color.Hex("#FFF6D8"), new(372, 110), 30),
         OutsideView.Morning => new(
             new[] { Color.Hex("#8EC3EC"), Color.Hex("#BFE0F5"), Color.Hex("#FDF0DC") }, Color.Hex("#B5D3C4"),
             new[] { Palette.Cream, Color.Hex("#FCE7D4"), Color.Hex("#F5E9C8") },
             new[] { Color.Hex("#E8907A"), Color.Hex("#8FB8D8"), Color.Hex("#E9B26A") }, Color.Hex("#CFE4F2"), 0f,
-            Color.Hex("#86B97A"), Color.Hex("#FFFFFF"), 5, false, Color.Hex("#FFF4D6"), new(120, 150), 34),
+            Color.Hex("#86B97A"), Color.Hex("#FFFFFF"), 5, 0.9f, 0, 0, Light.Sun, Color.Hex("#FFF4D6"), new(120, 150), 34),
         OutsideView.Noon => new(
             new[] { Color.Hex("#4FA3E8"), Color.Hex("#86C6F2"), Color.Hex("#D9F0FB") }, Color.Hex("#9CCB9A"),
             new[] { Color.Hex("#FFFDF5"), Color.Hex("#FFF1DD"), Color.Hex("#FCF3CF") },
             new[] { Color.Hex("#F07F66"), Color.Hex("#6FA8DA"), Color.Hex("#F2B44E") }, Color.Hex("#BFE2F8"), 0f,
-            Color.Hex("#6FB86A"), Color.Hex("#FFFFFF"), 4, false, Color.Hex("#FFFDF0"), new(256, 60), 40),
-        _ => new(
+            Color.Hex("#6FB86A"), Color.Hex("#FFFFFF"), 4, 0.9f, 0, 0, Light.Sun, Color.Hex("#FFFDF0"), new(256, 60), 40),
+        OutsideView.Evening => new(
             new[] { Color.Hex("#6E5E9E"), Color.Hex("#E98FA0"), Color.Hex("#FBC26E") }, Color.Hex("#B07A8C"),
             new[] { Color.Hex("#8E6A8A"), Color.Hex("#9A7090"), Color.Hex("#856484") },
             new[] { Color.Hex("#5E4470"), Color.Hex("#6A4A78") }, Color.Hex("#FFCF7A"), 0.45f,
-            Color.Hex("#5E5070"), Color.Hex("#F7B7A8"), 4, false, Color.Hex("#FFE08A"), new(180, 300), 46),
+            Color.Hex("#5E5070"), Color.Hex("#F7B7A8"), 4, 0.9f, 0, 0, Light.Sun, Color.Hex("#FFE08A"), new(180, 300), 46),
+        _ => new(
+            new[] { Color.Hex("#1C2452"), Color.Hex("#33397A"), Color.Hex("#7E5E98"), Color.Hex("#E09A8A") }, Color.Hex("#3D3E72"),
+            new[] { Color.Hex("#45467A"), Color.Hex("#4C4A80"), Color.Hex("#403F72") },
+            new[] { Color.Hex("#2A2B5A"), Color.Hex("#312F62") }, Color.Hex("#FFD27A"), 0.55f,
+            Color.Hex("#2C3560"), Color.Hex("#6E6AA0"), 3, 0.35f, 22, 16, Light.Afterglow, Color.Hex("#F6A98A"), new(150, 330), 80),
     };
 
     /// <summary>The painted picture of a view (512 x 512, to be shown unlit on a quad behind the window).</summary>
@@ -53,32 +62,43 @@ public static class OutsideViews
         var look = For(view);
         var random = new Random(17);
         var p = new Painter(Size, Size, "outside " + view.ToString().ToLowerInvariant()).VerticalGradient(look.Sky);
-        if (look.Stars)
-            for (int i = 0; i < 70; i++)
-            {
-                var at = new Vector2(random.NextSingle() * Size, random.NextSingle() * 300);
-                if (random.NextSingle() < 0.12f) p.Star(at, 6, 2.5f, Color.Hex("#FFF3C4"));
-                else p.Circle(at, 0.8f + random.NextSingle() * 1.1f, Color.White.WithAlpha(0.5f + random.NextSingle() * 0.5f));
-            }
-        Glow(p, look, view);
+        for (int i = 0; i < look.Stars; i++)
+        {
+            var at = new Vector2(random.NextSingle() * Size, random.NextSingle() * 300);
+            if (random.NextSingle() < 0.12f) p.Star(at, 6, 2.5f, Color.Hex("#FFF3C4"));
+            else p.Circle(at, 0.8f + random.NextSingle() * 1.1f, Color.White.WithAlpha(0.5f + random.NextSingle() * 0.5f));
+        }
+        Glow(p, look);
         for (int i = 0; i < look.Clouds; i++)
-            Cloud(p, new Vector2(40 + random.NextSingle() * 440, 70 + random.NextSingle() * 170), 0.7f + random.NextSingle() * 0.6f, look.Cloud,
-                view == OutsideView.Night ? 0.45f : 0.9f);
+            Cloud(p, new Vector2(40 + random.NextSingle() * 440, 70 + random.NextSingle() * 170), 0.7f + random.NextSingle() * 0.6f, look.Cloud, look.CloudAlpha);
         Hills(p, look);
+        FarLights(p, look, random);
         Houses(p, look, random);
         Trees(p, look, random);
         p.Texture.Apply();
         return p.Texture;
     }
 
-    static void Glow(Painter p, Look look, OutsideView view)
+    static void Glow(Painter p, Look look)
     {
         for (int i = 5; i >= 1; i--)
             p.Circle(look.GlowAt, look.GlowRadius * (1 + i * 0.55f), look.Glow.WithAlpha(0.07f));
+        if (look.Shine == Light.Afterglow) return;
         p.Circle(look.GlowAt, look.GlowRadius, look.Glow);
         // The dark disc bites a crescent out of the moon.
-        if (view == OutsideView.Night)
+        if (look.Shine == Light.Moon)
             p.Circle(look.GlowAt + new Vector2(12, -8), look.GlowRadius * 0.85f, look.Sky[0]);
+    }
+
+    // Windows of the next town along the hills, too far off to be more than warm dots.
+    static void FarLights(Painter p, Look look, Random random)
+    {
+        for (int i = 0; i < look.FarLights; i++)
+        {
+            var at = new Vector2(10 + random.NextSingle() * (Size - 20), 352 + random.NextSingle() * 40);
+            p.Circle(at, 4.5f, look.Windows.WithAlpha(0.18f));
+            p.Circle(at, 1.6f, look.Windows);
+        }
     }
 
     static void Cloud(Painter p, Vector2 at, float scale, Color c, float alpha)

@@ -36,6 +36,15 @@ internal static class YuzuFace
         })).Value;
     }
 
+    /// <summary>
+    /// Paints every face she can make on a worker thread, so that the first pat or blink finds its picture
+    /// ready instead of painting it within a frame; a face asked for while it is being painted waits for it.
+    /// </summary>
+    public static Task PaintAhead() => Task.Run(() =>
+    {
+        foreach (var expression in Enum.GetValues<YuzuExpression>()) For(expression);
+    });
+
     /// <summary>Picture coordinates of a point on the sphere; longitude grows to the viewer's right.</summary>
     static Vector2 At(float longitude, float latitude) => new(W / 2f + longitude * PxPerDegree, H / 2f - latitude * PxPerDegree);
 
@@ -57,7 +66,7 @@ internal static class YuzuFace
         return p.Texture;
     });
 
-    static Texture2D Paint(YuzuExpression expression)
+    internal static Texture2D Paint(YuzuExpression expression)
     {
         var under = Under.Value;
         var p = new Painter(new Texture2D(under.Width, under.Height, (byte[])under.Pixels.Clone()) { Name = "yuzu head " + expression.ToString().ToLowerInvariant() });

@@ -53,14 +53,16 @@ public static class YuzuModel
         // Asleep under the quilt her middle barely bends, and the night cap needs a draw of its own.
         if (pyjamas) Lower(torso, outfit, -spine.LocalPosition);
         else Lower(Clothes(), outfit, Vector3.Zero).Build("pelvis", hips, clothes);
-        torso.Build(TorsoPiece, spine, clothes);
+        var utensils = outfit == YuzuOutfit.Kitchen ? rig.AddComponent<YuzuUtensils>() : null;
+        if (utensils is null) torso.Build(TorsoPiece, spine, clothes);
+        else Holding(utensils, torso, Bowl, TorsoPiece, spine, clothes);
         Head(outfit).Build(FacePiece, head, YuzuFace.Open);
         if (pyjamas) NightCap(Clothes()).Build(NightCapPiece, head, clothes);
         var tie = Joint(YuzuJoints.Ponytail, head, HeadCentre + new Vector3(-0.19f, 0.12f, -0.07f));
         Ponytail().Build("tail", tie, clothes);
         foreach (var side in new[] { -1, 1 })
         {
-            Arm(spine, side, outfit, top, clothes);
+            Arm(spine, side, top, clothes, side > 0 ? utensils : null);
             Leg(hips, side, outfit, clothes);
         }
         YuzuPoses.Idle(rig.Transform, 0);
@@ -85,11 +87,7 @@ public static class YuzuModel
         var parts = Clothes()
             .Lathe(TorsoProfile, Color.White, top, squash: BodySquash)
             .Lathe(new[] { new Vector2(0.07f, 0.355f), new Vector2(0.074f, 0.38f), new Vector2(0.066f, 0.405f), new Vector2(0.052f, 0.41f) }, Cuff, YuzuSurface.Plain);
-        if (outfit == YuzuOutfit.Kitchen)
-        {
-            ApronTop(parts);
-            Bowl(parts);
-        }
+        if (outfit == YuzuOutfit.Kitchen) ApronTop(parts);
         if (outfit == YuzuOutfit.Pyjamas)
             foreach (var y in new[] { 0.08f, 0.17f, 0.26f })
                 parts.Ball(new Vector3(0, y, 0.1f), new Vector3(0.022f, 0.022f, 0.012f), Snow);
@@ -199,8 +197,8 @@ public static class YuzuModel
         return parts;
     }
 
-    /// <summary><paramref name="side"/> +1 is her right (the rig's +X), -1 her left.</summary>
-    static void Arm(Transform spine, int side, YuzuOutfit outfit, YuzuSurface top, Material clothes)
+    /// <summary><paramref name="side"/> +1 is her right (the rig's +X), -1 her left; <paramref name="whisk"/> is given for the hand that holds one.</summary>
+    static void Arm(Transform spine, int side, YuzuSurface top, Material clothes, YuzuUtensils? whisk)
     {
         string s = side > 0 ? "R" : "L";
         var arm = Joint("arm_" + s, spine, new Vector3(side * 0.165f, 0.325f, 0));
@@ -213,10 +211,18 @@ public static class YuzuModel
             .Limb(0.14f, 0.039f, 0.041f, 0.003f, Color.White, top, swellAt: 0.8f)
             .Limb(0.025f, 0.044f, 0.044f, 0, Cuff, YuzuSurface.Plain, new Vector3(0, -0.128f, 0));
         Hand(parts, side);
-        if (outfit == YuzuOutfit.Kitchen && side > 0) Whisk(parts);
-        parts.Build("forearm", forearm, clothes);
+        if (whisk is null) parts.Build("forearm", forearm, clothes);
+        else Holding(whisk, parts, Whisk, "forearm", forearm, clothes);
         // The hand moves with the forearm; its joint stays for what she holds.
         Joint("hand_" + s, forearm, HandOnForearm);
+    }
+
+    // A piece built twice over: as it is, and with what she holds added, which it starts with.
+    static void Holding(YuzuUtensils utensils, YuzuParts parts, Action<YuzuParts> held, string name, Transform joint, Material material)
+    {
+        var emptyHanded = parts.Mesh(name);
+        held(parts);
+        utensils.Add(parts.Build(name, joint, material), emptyHanded);
     }
 
     /// <summary>The bowl rides on her waist, held by the left hand's pose.</summary>

@@ -89,11 +89,15 @@ internal sealed class YuzuParts(YuzuAtlas atlas)
         return Add(shape, colour, surface, position, euler: euler);
     }
 
-    /// <summary>The gathered mesh as one piece named <paramref name="name"/> on <paramref name="joint"/>.</summary>
-    public GameObject Build(string name, Transform joint, Material material)
+    /// <summary>The shapes gathered so far as one mesh; more may be added after.</summary>
+    public Mesh Mesh(string name)
     {
         var mesh = _mesh.Build(name);
         mesh.Closed = !_open;
-        return SceneKit.Piece(name, joint, mesh, Vector3.Zero, Vector3.One, material);
+        return mesh;
     }
+
+    /// <summary>The gathered mesh as one piece named <paramref name="name"/> on <paramref name="joint"/>.</summary>
+    public GameObject Build(string name, Transform joint, Material material) =>
+        SceneKit.Piece(name, joint, Mesh(name), Vector3.Zero, Vector3.One, material);
 }

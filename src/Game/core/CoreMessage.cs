@@ -73,15 +73,15 @@ public class CoreMessage : Behaviour
     // the player may press next (a card's 返回, 注册, a row of the settings). Buttons that fill the screen are tap areas.
     static void KeepClearOfButtons(RectTransform toast)
     {
-        var buttons = GameObject.FindObjectsOfType<Button>();
-        for (int pass = 0; pass < buttons.Length; pass++)
+        var buttons = ComponentRegistry<Button>.All;
+        for (int pass = 0; pass < buttons.Count; pass++)
         {
             var mine = toast.WorldBounds;
             if (mine.Height <= 0) return;
             float lift = 0;
             foreach (var button in buttons)
             {
-                if (!button.IsActiveAndEnabled || button.Transform is not RectTransform rt) continue;
+                if (button.Transform is not RectTransform rt) continue;
                 var r = rt.WorldBounds;
                 if (r.Width >= Screen.Width * 0.9f || r.Height >= Screen.Height * 0.9f) continue;
                 bool covers = r.X < mine.XMax && mine.X < r.XMax && r.Y < mine.YMax && mine.Y < r.YMax;

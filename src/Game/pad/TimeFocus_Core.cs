@@ -7,7 +7,7 @@ using Velquist.Game.Home;
 namespace Velquist.Game.Pad;
 
 /// <summary>
-/// The focus timer: a countdown of up to an hour shown on a dial and as "m:ss". Letting it run out adds
+/// The focus timer: a countdown shown on a dial of an hour (full for anything longer) and as "m:ss". Letting it run out adds
 /// affection for its length; giving up after the confirmation adds nothing. <see cref="State"/> tells her
 /// portrait what to show.
 /// </summary>
@@ -84,16 +84,14 @@ public sealed class TimeFocus_Core : Behaviour
         if (windowsp is not null) UIAnimate.ToLeft(windowsp);
         StopCoroutine(_countdown);
         _countdown = null;
-        // A length past the dial never counted down: nothing was done.
-        FocusLog.Keep(resaultlove, resaultlove > Hour ? 0 : resaultlove - GameTime, finished: false);
+        FocusLog.Keep(resaultlove, resaultlove - GameTime, finished: false);
         ShowIdle();
         State = GivenUp;
     }
 
     IEnumerator Countdown()
     {
-        // Longer than the dial holds: nothing counts down until the player gives up.
-        if (GameTime > Hour) yield break;
+        // Longer than the dial holds, it counts down on a full dial until an hour is left.
         while (true)
         {
             if (GameTime <= 0)

@@ -4,7 +4,8 @@ namespace Velquist.Game.Story;
 
 /// <summary>
 /// The plot scene's keys: Enter and Space advance like a tap, unless the choice buttons wait for an answer
-/// (then the keys pick); in a main chapter a held Ctrl runs through lines already read.
+/// (then the keys pick); in a main chapter a held Ctrl runs through lines already read. While a card is up over
+/// the story (or its button took the key) the keys are the card's.
 /// </summary>
 public sealed class PlotKeys : Behaviour
 {
@@ -15,6 +16,8 @@ public sealed class PlotKeys : Behaviour
     public PlotCore? core;
     public PlotBacklog? backlog;
     public ChoicePair? choices;
+    /// <summary>The reading card's panel, active while it is up.</summary>
+    public GameObject? card;
     /// <summary>What a tap does in this scene's player.</summary>
     public Action? advance;
 
@@ -22,7 +25,7 @@ public sealed class PlotKeys : Behaviour
 
     protected override void Update()
     {
-        if (backlog is { IsOpen: true }) return;
+        if (backlog is { IsOpen: true } || card is { ActiveSelf: true } || KeyButton.Handled(KeyCode.Return)) return;
         if (choices is { IsOffering: true })
         {
             choices.ReadKeys();

@@ -7,6 +7,6 @@ public enum DownloadResult
     Received,
     /// <summary>The server closed the connection cleanly without sending a byte.</summary>
     Nothing,
-    /// <summary>No connection, a time-out, a reset or too many bytes: what arrived must not be trusted.</summary>
+    /// <summary>No connection, a time-out, a reset, an archive cut off or too many bytes: what arrived must not be trusted.</summary>
     BrokenOff,
 }

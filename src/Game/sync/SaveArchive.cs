@@ -107,6 +107,27 @@ internal static class SaveArchive
         }
     }
 
+    /// <summary>
+    /// True for bytes that begin as a zip but lack the end record a whole one closes with: an archive cut off on
+    /// the way, not one that arrived whole and does not read.
+    /// </summary>
+    public static bool IsCutOff(string archivePath)
+    {
+        using var file = File.OpenRead(archivePath);
+        Span<byte> start = stackalloc byte[4];
+        if (file.ReadAtLeast(start, 4, throwOnEndOfStream: false) < 4 || !start.SequenceEqual(LocalHeader)) return false;
+        // The end record is the last 22 bytes and a comment of at most 64 KiB.
+        var tail = new byte[Math.Min(file.Length, EndRecordLength + ushort.MaxValue)];
+        file.Seek(-tail.Length, SeekOrigin.End);
+        file.ReadExactly(tail);
+        var at = tail.AsSpan().LastIndexOf(EndRecord);
+        return at < 0 || at > tail.Length - EndRecordLength;
+    }
+
+    static ReadOnlySpan<byte> LocalHeader => "PK\x03\x04"u8;
+    static ReadOnlySpan<byte> EndRecord => "PK\x05\x06"u8;
+    const int EndRecordLength = 22;
+
     // The protocol carries no checksum and the zip reader checks none: the entry's own CRC-32 and size are all there is.
     static string? Damage(ZipArchiveEntry entry, byte[] content)
     {

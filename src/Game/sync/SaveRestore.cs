@@ -66,13 +66,13 @@ internal static class SaveRestore
     /// <summary>Builds the scene the player is in again behind the loading overlay; the toast follows once it stands.</summary>
     public static void TakeEffect(string toast)
     {
-        var reload = SceneChange.LoadBehindOverlay(SceneManager.ActiveScene.BuildIndex);
-        reload.Completed += _ =>
+        var scene = SceneManager.ActiveScene.BuildIndex;
+        // The UID label lives across scenes, so it reads the restored profile here.
+        NextSceneToast.Show(toast, scene, () =>
         {
-            // The UID label lives across scenes, so it reads the restored profile here.
             if (UsersInfo.StaticGameObj is { IsDestroyed: false }) UsersInfo.UpdateUID_Scene();
-            new PopNewMessage(toast);
-        };
+        });
+        SceneChange.LoadBehindOverlay(scene);
     }
 
     static void Write(string folder, IReadOnlyList<SaveArchive.Entry> saves)

@@ -62,7 +62,11 @@ public static class SynchronizeGameData
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return 0; }
     }
 
-    /// <summary>Sends "UPLOAD", the UID field and the archive's bytes, then closes; true when all of it went out.</summary>
+    /// <summary>
+    /// Sends "UPLOAD", the UID field and the archive's bytes, closes its side and waits for the server's answer:
+    /// true only when the server then closes normally, which it does once it kept the copy. A reset, a close
+    /// before the upload ended, any bytes back or no answer within the transfer time-out is a failure.
+    /// </summary>
     public static async Task<bool> SendGameDataAsync(string uid, string filePath)
     {
         try
@@ -74,7 +78,10 @@ public static class SynchronizeGameData
             await stream.WriteAsync(UidField.Of(uid), transfer.Token);
             await using (var file = File.OpenRead(filePath))
                 await file.CopyToAsync(stream, transfer.Token);
+            // The server never speaks first: anything it did before our end (a close, a reset) means it kept nothing.
+            if (client.Client.Poll(0, SelectMode.SelectRead)) throw new IOException("the server ended the connection before the upload was whole");
             client.Client.Shutdown(SocketShutdown.Send);
+            if (await stream.ReadAsync(new byte[1], transfer.Token) != 0) throw new InvalidDataException("the server answered the upload with bytes");
             Debug.Log("文件上传完成！");
             return true;
         }
@@ -110,6 +117,8 @@ public static class SynchronizeGameData
                     await file.WriteAsync(buffer.AsMemory(0, n), transfer.Token);
                 }
             }
+            // A close part-way is as much a broken transfer as a reset part-way, whichever the peer's stack sent.
+            if (received > 0 && SaveArchive.IsCutOff(savePath)) throw new InvalidDataException("the copy ended before the archive did");
             Console.WriteLine("已成功下载数据并保存到：" + savePath);
             return received > 0 ? DownloadResult.Received : DownloadResult.Nothing;
         }

@@ -41,6 +41,30 @@ public sealed class EventSystemTests
         return (button, clicks);
     }
 
+    public static TheoryData<string, Action<Button>, bool> ButtonStates() => new()
+    {
+        { "enabled", _ => { }, true },
+        { "switched off", b => b.Enabled = false, false },
+        { "switched off and on", b => { b.Enabled = false; b.Enabled = true; }, true },
+        { "its object inactive", b => b.GameObject.SetActive(false), false },
+        { "its parent inactive", b => b.Transform.Parent!.GameObject.SetActive(false), false },
+        { "destroyed", b => EngineObject.DestroyImmediate(b.GameObject), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonStates))]
+    public void The_registry_holds_the_buttons_that_are_active_and_enabled(string state, Action<Button> change, bool listed)
+    {
+        var group = UiRig.Box("Group", _rig.Root, 0, 0, 400, 400);
+        var (other, _) = MakeButton("Other", 500, 100);
+        var button = _rig.Add<Button>(UiRig.Box("Button", group, 100, 100, 200, 80));
+        change(button);
+        _rig.Step();
+
+        Assert.True(listed == ComponentRegistry<Button>.All.Contains(button), state);
+        Assert.Contains(other, ComponentRegistry<Button>.All);
+    }
+
     [Fact]
     public void A_click_goes_to_the_topmost_graphic_and_a_covering_panel_keeps_it_from_the_button()
     {

@@ -22,13 +22,33 @@ public sealed class OutsideViewsTests
     static float Brightness(Color c) => (c.R + c.G + c.B) / 3;
 
     [Fact]
-    public void Night_is_the_darkest_view_and_the_evening_the_warmest()
+    public void The_views_darken_from_day_through_sunset_and_dusk_to_night_and_the_evening_is_the_warmest()
     {
         var views = Enum.GetValues<OutsideView>().ToDictionary(v => v, v => Mean(OutsideViews.Picture(v)));
-        foreach (var (view, mean) in views.Where(kv => kv.Key != OutsideView.Night))
-            Assert.True(Brightness(views[OutsideView.Night]) < Brightness(mean) * 0.7f, $"night {views[OutsideView.Night]} is not darker than {view} {mean}");
+        foreach (var day in new[] { OutsideView.Morning, OutsideView.Noon })
+            Assert.True(Brightness(views[OutsideView.Night]) < Brightness(views[day]) * 0.7f, $"night {views[OutsideView.Night]} is not darker than {day} {views[day]}");
+        OutsideView[] darker = [OutsideView.Morning, OutsideView.Evening, OutsideView.Dusk, OutsideView.Night];
+        for (int i = 1; i < darker.Length; i++)
+            Assert.True(Brightness(views[darker[i]]) < Brightness(views[darker[i - 1]]), $"{darker[i]} {views[darker[i]]} is not darker than {darker[i - 1]} {views[darker[i - 1]]}");
         var warmth = views.ToDictionary(kv => kv.Key, kv => kv.Value.R - kv.Value.B);
         Assert.Equal(OutsideView.Evening, warmth.MaxBy(kv => kv.Value).Key);
+    }
+
+    [Fact]
+    public void At_dusk_the_sky_is_deep_blue_above_a_warmer_horizon_and_shows_no_sun()
+    {
+        var dusk = OutsideViews.Picture(OutsideView.Dusk);
+        var top = Mean(dusk, 0, 60);
+        var horizon = Mean(dusk, 250, 300);
+        Assert.True(top.B > top.R + 0.1f && Brightness(top) < 0.3f, $"dusk's top {top}");
+        Assert.True(horizon.R - horizon.B > top.R - top.B + 0.1f, $"dusk's horizon {horizon} against its top {top}");
+        // Nothing sun-yellow in the sky (the stars are white): the sun has set.
+        for (int y = 0; y < 340; y += 2)
+            for (int x = 0; x < dusk.Width; x += 2)
+            {
+                var c = dusk.GetPixel(x, y);
+                Assert.False(c.R > 0.85f && c.B < 0.7f, $"a sunny pixel {c} at {x},{y}");
+            }
     }
 
     [Theory]

@@ -32,5 +32,14 @@ public sealed class YuzuFigureBudgetTests
             var materials = rig.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Material).Distinct().Count();
             Assert.True(materials <= 2, $"{name}: {materials} materials");
         }
+        // Putting her bowl and whisk down to dance swaps meshes: the same draws, fewer triangles.
+        var cooking = Cost(home.CookingYuzu);
+        var utensils = home.CookingYuzu.GetComponent<YuzuUtensils>()!;
+        utensils.Hold(false);
+        var dancing = Cost(home.CookingYuzu);
+        Assert.Equal(cooking.Draws, dancing.Draws);
+        Assert.True(dancing.Triangles < cooking.Triangles, $"dancing {dancing.Triangles} triangles, cooking {cooking.Triangles}");
+        utensils.Hold(true);
+        Assert.Equal(cooking, Cost(home.CookingYuzu));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velquist.Engine;
+using Velquist.Game.Art;
 using Velquist.Game.Home;
 
 namespace Velquist.Game.Tests.Home;
@@ -13,6 +14,7 @@ public sealed class DanceTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     static GameObject Figure => GameObject.Find("KiravelSystem/Kiravel_Kitchen")!;
+    static YuzuUtensils Utensils => Figure.GetComponentInChildren<YuzuUtensils>(includeInactive: true)!;
     static RuntimeAnimatorController? PlayedController => (Figure.GetComponent<Animator>()!.Controller as AnimatorOverrideController)?.BaseController;
 
     // The evening row is the one where her figure was the idle one when the dance began.
@@ -48,6 +50,7 @@ public sealed class DanceTests : IDisposable
         if (figureAfter != "Kiravel_Kitchen") return;
         Assert.Equal(KiravelStateMachine.KitchenPosition, Figure.Transform.Position);
         Assert.Same(Resources.Load<RuntimeAnimatorController>("Animate/Kitchen"), PlayedController);
+        Assert.True(Utensils.Holding, "back at the stove she holds her bowl and whisk again");
     }
 
     static void AssertDancing(HomeDance dance)
@@ -57,6 +60,7 @@ public sealed class DanceTests : IDisposable
         Assert.Equal("Kiravel_Kitchen", HomeGame.ShownFigure);
         Assert.Equal(dance.Position, Figure.Transform.Position);
         Assert.Same(Resources.Load<RuntimeAnimatorController>(dance.ControllerPath), PlayedController);
+        Assert.False(Utensils.Holding, "she dances with her hands free");
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Velquist.Engine;
+using Velquist.Game.Art;
 using Velquist.Game.Home;
+using Velquist.Game.Scenes.Home;
 
 namespace Velquist.Game.Tests.Home;
 
@@ -35,14 +37,14 @@ public sealed class TimeOfDayTests : IDisposable
     [Theory]
     [InlineData("02:30", "-3", -3, 23, "Outside_Midnight", "Night", false, 1f, "Night", "Back_Night", nameof(NightState))]
     [InlineData("23:30", "1", 1, 0, "Outside_Midnight", "Night", false, 1f, "Night", "Back_Night", nameof(NightState))]
-    [InlineData("06:30", null, 0, 6, "Outside_night", "Usually", false, 1f, "Night_To_Morning", "Back_Night", nameof(NightToMorningState))]
-    [InlineData("07:10", null, 0, 7, "Outside_night", "Usually", false, 1f, "Night_To_Morning", "Back_Day", nameof(NightToMorningState))]
+    [InlineData("06:30", null, 0, 6, "Outside_Morning", "Usually", false, 1f, "Night_To_Morning", "Back_Night", nameof(NightToMorningState))]
+    [InlineData("07:10", null, 0, 7, "Outside_Morning", "Usually", false, 1f, "Night_To_Morning", "Back_Day", nameof(NightToMorningState))]
     [InlineData("09:00", "0", 0, 9, "Outside_Morning", "Usually", true, 5f, "Usually", "Back_Day", nameof(MorningState))]
     [InlineData("10:00", "2.5", 0, 10, "Outside_Morning", "Usually", true, 5f, "Usually", "Back_Day", nameof(MorningState))]
     [InlineData("11:40", "1", 1, 12, "Outside_Midday", "Noon", true, 5f, "Noon", "Back_Day", nameof(NightToMorningState))]
     [InlineData("15:00", "x", 0, 15, "Outside_Midday", "Usually", true, 5f, "Usually", "Back_Day", nameof(AfternoonState))]
     [InlineData("18:30", "2", 2, 20, "Outside_night", "Usually", false, 1f, "Night_To_Morning", "Back_Day", nameof(AfternoonState))]
-    [InlineData("21:10", "1", 1, 22, "Outside_night", "Usually", false, 1f, "Night_To_Morning", "Back_Day", nameof(NightToMorningState))]
+    [InlineData("21:10", "1", 1, 22, "Outside_Midnight", "Usually", false, 1f, "Night_To_Morning", "Back_Day", nameof(NightToMorningState))]
     public void Light_and_music_follow_the_shifted_hour_while_she_keeps_the_real_one(string time, string? stored, int shift, int hour,
         string outside, string sky, bool baking, float shadow, string bandLine, string music, string state)
     {
@@ -60,16 +62,23 @@ public sealed class TimeOfDayTests : IDisposable
         Assert.Equal(state, HomeGame.Machine.GetCurrentStateName());
     }
 
+    // The view follows the sky's minutes over the bands' whole hours: the sunset from late afternoon, then the
+    // first stars, then the night; at dawn the twilight band's picture gives way to the morning.
     [Theory]
-    [InlineData("18:30", "Outside_night")]
-    [InlineData("17:30", "Outside_night")]
-    [InlineData("16:30", "Outside_Midday")]
-    public void In_the_evening_the_window_shows_the_evening_even_while_the_afternoon_band_lasts(string time, string outside)
+    [InlineData("16:30", OutsideView.Noon)]
+    [InlineData("17:30", OutsideView.Evening)]
+    [InlineData("18:30", OutsideView.Evening)]
+    [InlineData("19:30", OutsideView.Dusk)]
+    [InlineData("21:00", OutsideView.Dusk)]
+    [InlineData("22:00", OutsideView.Night)]
+    [InlineData("23:00", OutsideView.Night)]
+    [InlineData("06:30", OutsideView.Morning)]
+    public void The_window_shows_the_view_of_the_clock_whatever_the_band(string time, OutsideView view)
     {
         _game.Plan(Day, outing: null);
         _game.Start(Day + TimeSpan.Parse(time));
         _game.Driver.Wait(3.1f); // the band applies again, and the hour's look over it
-        Assert.Same(Resources.Load<Sprite>("Texture2D/Outside/" + outside), Light.Img_Outside_Back!.Sprite);
+        Assert.Same(Resources.Load<Sprite>(HomeResources.WindowSprite(view)), Light.Img_Outside_Back!.Sprite);
     }
 
     [Fact]

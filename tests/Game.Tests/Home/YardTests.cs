@@ -50,6 +50,34 @@ public sealed class YardTests : IDisposable
         Assert.Same(homeCamera, Velquist.Engine.Camera.Main);
     }
 
+    // The stick held over its rim in one direction: each frame she moves her speed's share of a second, once.
+    [Theory]
+    [InlineData(0f, 400f, 0f, 1f)]
+    [InlineData(400f, 0f, 1f, 0f)]
+    [InlineData(-400f, 0f, -1f, 0f)]
+    public void Held_over_its_rim_the_stick_moves_her_one_step_of_her_speed_a_frame(float dx, float dy, float alongX, float alongZ)
+    {
+        _home.Driver.Tap("mainCanvas/YardButton");
+        _home.Driver.Wait(0.5f);
+        var stick = GameObject.FindObjectOfType<Joystick>()!;
+        var walker = GameObject.FindObjectOfType<touch>()!;
+        var press = new PointerEventData(PointerButton.Left) { Position = new Vector2(Screen.Width / 2f, Screen.Height / 3f) };
+        stick.OnPointerDown(press);
+        press.Position += new Vector2(dx, dy);
+        stick.OnDrag(press);
+        _home.Driver.Frames(1);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            var before = Walker.Position;
+            _home.Driver.Frames(1);
+            var step = Walker.Position - before;
+            float expected = walker.speed * Velquist.App.HeadlessHost.FrameStep;
+            Assert.Equal(expected * alongX, step.X, 4);
+            Assert.Equal(expected * alongZ, step.Z, 4);
+        }
+        stick.OnPointerUp(press);
+    }
+
     [Fact]
     public void She_is_the_home_girl_and_sits_on_the_bench_when_she_rests_beside_it_and_stands_to_walk_on()
     {

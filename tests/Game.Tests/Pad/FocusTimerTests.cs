@@ -163,7 +163,7 @@ public sealed class FocusTimerTests : IDisposable
     }
 
     [Fact]
-    public void A_length_over_an_hour_never_counts_down()
+    public void A_length_over_an_hour_counts_down_on_a_full_dial_and_giving_it_up_keeps_what_was_focused()
     {
         _game.Driver.Tap(Card + "/StartButton");
         _game.Driver.Wait(0.6f);
@@ -171,7 +171,16 @@ public sealed class FocusTimerTests : IDisposable
         TimeFocus_Core.GameTime = 4000;
         _game.Driver.Tap(Card + "/StartButton");
         _game.Driver.Wait(2.5f);
-        Assert.Equal((4000f, TimeFocus_Core.Counting, "结束"), (TimeFocus_Core.GameTime, TimeFocus_Core.State, Label));
+        Assert.Equal((3998f, TimeFocus_Core.Counting, "结束", "66:39"), (TimeFocus_Core.GameTime, TimeFocus_Core.State, Label, Shown));
+        Assert.Equal(1f, GameObject.Find(Card + "/Dial/Fill")!.GetComponent<Image>()!.FillAmount);
+
+        _game.Driver.Tap(Card + "/StartButton");
+        _game.Driver.Wait(0.6f);
+        float left = TimeFocus_Core.GameTime;
+        Assert.True(left < 3998, "it went on counting under the confirmation");
+        _game.Driver.Tap(Card + "/GiveUpWindow/GiveUp");
+        var run = Assert.Single(FocusHistory.Runs());
+        Assert.Equal((67, (4000 - left) / 60.0, false), (run.PlannedMinutes, run.DoneMinutes, run.Finished));
     }
 
     [Fact]

@@ -76,6 +76,25 @@ public sealed class StoryExtrasTests : IDisposable
         Assert.Equal(["一", "二"], Shown);
     }
 
+    // The reading card takes the keys while it is up: Enter is its 好的, Space nothing; neither reads on below it.
+    [Theory]
+    [InlineData(KeyCode.Return, false)]
+    [InlineData(KeyCode.Space, true)]
+    public void Keys_under_the_reading_card_do_not_read_on(KeyCode key, bool cardStaysUp)
+    {
+        Script(1, Line("一"), Line("二"), Line("终点"));
+        _game.Play(1);
+        _game.FinishTyping();
+        _game.Driver.Tap("PlotCanvas/Reading");
+        _game.Driver.Key(key);
+        _game.Driver.Frames(2);
+        Assert.Equal(cardStaysUp, GameDriver.IsActive("ReadingCanvas/Reading"));
+        Assert.Equal(["一"], Shown);
+        if (cardStaysUp) _game.Driver.Key(KeyCode.Escape);
+        _game.Driver.Key(key);
+        Assert.Equal(["一", "二"], Shown);
+    }
+
     [Fact]
     public void A_skip_runs_through_the_lines_read_before_and_stops_at_the_first_new_one()
     {

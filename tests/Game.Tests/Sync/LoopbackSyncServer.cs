@@ -7,7 +7,8 @@ namespace Velquist.Game.Tests.Sync;
 /// <summary>
 /// A real TCP server on 127.0.0.1 standing in for the sync server: it reads the 16 header bytes however they
 /// arrive, keeps each upload as the copy of its UID field and records every transfer. A download is
-/// answered with the stored copy (nothing when there is none) unless the test sets another answer.
+/// answered with the stored copy (nothing when there is none) unless the test sets another answer; an
+/// upload is kept and closed normally unless the test sets another answer, which keeps nothing.
 /// </summary>
 public sealed class LoopbackSyncServer : IDisposable
 {
@@ -25,6 +26,7 @@ public sealed class LoopbackSyncServer : IDisposable
 
     public int Port { get; }
     public Answer? Download { get; set; }
+    public Answer? Upload { get; set; }
 
     public LoopbackSyncServer()
     {
@@ -65,6 +67,28 @@ public sealed class LoopbackSyncServer : IDisposable
         await Task.Delay(Timeout.Infinite, stop);
     };
 
+    /// <summary>Reads the upload to its end, then resets the connection as a server that did not keep it.</summary>
+    public static Answer ResetsAfterReading => async (stream, socket, _, stop) =>
+    {
+        await stream.CopyToAsync(Stream.Null, stop);
+        socket.LingerState = new LingerOption(true, 0);
+        socket.Close();
+    };
+
+    /// <summary>Closes its side cleanly at once and reads the upload on, closing when it ends.</summary>
+    public static Answer ClosesFirst => async (stream, socket, _, stop) =>
+    {
+        socket.Shutdown(SocketShutdown.Send);
+        await stream.CopyToAsync(Stream.Null, stop);
+    };
+
+    /// <summary>Reads the upload to its end and then neither closes nor answers until the server stops.</summary>
+    public static Answer StallsAfterReading => async (stream, _, _, stop) =>
+    {
+        await stream.CopyToAsync(Stream.Null, stop);
+        await Task.Delay(Timeout.Infinite, stop);
+    };
+
     async Task Serve()
     {
         while (!_stop.IsCancellationRequested)
@@ -86,6 +110,11 @@ public sealed class LoopbackSyncServer : IDisposable
             await stream.ReadExactlyAsync(header, _stop.Token);
             var command = Encoding.ASCII.GetString(header, 0, 6);
             var uid = header[6..];
+            if (command == "UPLOAD" && Upload is { } refusal)
+            {
+                await refusal(stream, socket, null, _stop.Token);
+                return;
+            }
             if (command == "UPLOAD")
             {
                 using var body = new MemoryStream();

@@ -92,6 +92,15 @@ public sealed class SyncFlowTests : IDisposable
 
     bool Said(string toast) => _game.Log.Contains(toast);
 
+    static readonly string[] EndToasts =
+    [
+        Button_SynchronizeGameData.Synchronized, Button_SynchronizeGameData.BrokenOff, Button_SynchronizeGameData.UnreadableCopy,
+        Button_SynchronizeGameData.NotReplaced, Button_SynchronizeGameData.Uploaded,
+    ];
+
+    /// <summary>Which of the toasts that end a sync were said.</summary>
+    string[] SyncToasts() => EndToasts.Where(Said).ToArray();
+
     LoopbackSyncServer.Transfer[] Uploads()
     {
         Thread.Sleep(100);
@@ -115,6 +124,23 @@ public sealed class SyncFlowTests : IDisposable
         Assert.True(Said(Button_SynchronizeGameData.Uploaded));
         Assert.Equal(LocalHash(), State()?.Hash);
         Assert.StartsWith("存档 ", GameDriver.TextAt(Row + "/Size"));
+    }
+
+    [Theory]
+    [InlineData("none yet")]
+    [InlineData("the server's copy")]
+    public void An_upload_the_server_refuses_says_so_and_leaves_the_last_sync_as_it_was(string lastSync)
+    {
+        if (lastSync != "none yet") _server.Store("10001", TestArchive.Zip(CloudSaves));
+        _server.Upload = LoopbackSyncServer.ResetsAfterReading;
+        var sync = Open();
+        if (lastSync != "none yet") LastSynced(CloudHash());
+        var before = State();
+        Press(sync);
+
+        Assert.True(Said(Button_SynchronizeGameData.BrokenOff));
+        Assert.False(Said(Button_SynchronizeGameData.Uploaded));
+        Assert.Equal(before, State());
     }
 
     public static TheoryData<string, string> LastSyncs() => new()
@@ -232,7 +258,10 @@ public sealed class SyncFlowTests : IDisposable
         var whole = TestArchive.Zip(("setting.xml", "<root>\n  <sensitivity sensitivity=\"0.007\" />\n</root>" + new string(' ', 3000)));
         return new()
         {
-            { "closes early", LoopbackSyncServer.Sends(whole[..(whole.Length / 2)]), Button_SynchronizeGameData.UnreadableCopy },
+            // Cut off by a close or a reset, the copy did not arrive whole: the same toast either way.
+            { "closes early", LoopbackSyncServer.Sends(whole[..(whole.Length / 2)]), Button_SynchronizeGameData.BrokenOff },
+            { "closes just before the end", LoopbackSyncServer.Sends(whole[..^1]), Button_SynchronizeGameData.BrokenOff },
+            { "resets just before the end", LoopbackSyncServer.ResetsAfter(whole[..^1]), Button_SynchronizeGameData.BrokenOff },
             { "sends garbage", LoopbackSyncServer.Sends(Encoding.UTF8.GetBytes("HTTP/1.1 400 Bad Request\r\n\r\n")), Button_SynchronizeGameData.UnreadableCopy },
             { "stalls", LoopbackSyncServer.StallsAfter([]), Button_SynchronizeGameData.BrokenOff },
             { "stalls part-way", LoopbackSyncServer.StallsAfter(whole[..100]), Button_SynchronizeGameData.BrokenOff },
@@ -250,10 +279,9 @@ public sealed class SyncFlowTests : IDisposable
         var before = Saves();
         Press(sync);
 
-        Assert.True(Said(toast), kind);
+        Assert.True(SyncToasts().SequenceEqual([toast]), $"{kind}: {string.Join(", ", SyncToasts())}");
         Assert.Equal(before, Saves());
         Assert.Empty(Uploads());
-        Assert.False(Said(Button_SynchronizeGameData.Synchronized));
     }
 
     [Fact]

@@ -71,6 +71,15 @@ public sealed class SyncRestoreTests : IDisposable
         _game.Driver.Wait(0.5f);
     }
 
+    // The home built again holds the toast: one made in the home being left would have gone with it.
+    static void ShowsToast(string text)
+    {
+        var toast = GameObject.FindObjectOfType<CoreMessage>();
+        Assert.NotNull(toast);
+        Assert.Equal(text, toast.GetComponentInChildren<Text>()!.Content);
+        Assert.Contains(toast.GameObject.Transform.Root.GameObject, SceneManager.ActiveScene.RootObjects);
+    }
+
     void Press(string button)
     {
         _game.Driver.Tap(button);
@@ -105,7 +114,7 @@ public sealed class SyncRestoreTests : IDisposable
         OpenSettings();
         Press(Row + "/SyncButton");
 
-        Assert.Contains(Button_SynchronizeGameData.Synchronized, _game.Log);
+        ShowsToast(Button_SynchronizeGameData.Synchronized);
         ShowsAffectionCoinsAndSettings("3", 0.42f, "77", 0.007f, "+2 小时");
         Assert.Equal("云端柚", GameConfig.GetValue("name", "playerinformation.xml"));
         Assert.Equal("7", GameConfig.GetValue("plan"));
@@ -135,7 +144,7 @@ public sealed class SyncRestoreTests : IDisposable
         OpenSettings();
         Assert.StartsWith("备份于 12月23日 20:0", GameDriver.TextAt(Row + "/Backup/When"));
         Press(Row + "/Backup/RestoreButton");
-        Assert.Contains(Button_RestoreBackup.PutBack, _game.Log);
+        ShowsToast(Button_RestoreBackup.PutBack);
         ShowsAffectionCoinsAndSettings("1", 0.10f, "5", 0.004f, "与本地时间相同");
         _game.Driver.Wait(10);
         Assert.Equal(local, OnDisk());

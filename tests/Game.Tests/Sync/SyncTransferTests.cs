@@ -73,6 +73,7 @@ public sealed class SyncTransferTests : IDisposable
     {
         { "reset before a byte", LoopbackSyncServer.ResetsAfter([]) },
         { "reset part-way", LoopbackSyncServer.ResetsAfter(new byte[5000]) },
+        { "closes part-way through an archive", LoopbackSyncServer.Sends(TestArchive.Zip(("setting.xml", "<root />"))[..^1]) },
         { "stalls before a byte", LoopbackSyncServer.StallsAfter([]) },
         { "stalls part-way", LoopbackSyncServer.StallsAfter(new byte[5000]) },
         // The transfer's 1 s runs from the connection, not on top of the connect's 2 s.
@@ -98,6 +99,33 @@ public sealed class SyncTransferTests : IDisposable
         _server.Download = answer;
         Assert.True(DownloadResult.BrokenOff == await SynchronizeGameData.DownloadGameDataAsync("10001", Archive), kind);
         Assert.Contains(_log.Lines, l => l.Text.StartsWith("下载数据过程中出现异常：", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, LoopbackSyncServer.Answer> RefusedUploads() => new()
+    {
+        { "resets after reading it", LoopbackSyncServer.ResetsAfterReading },
+        { "closes before the upload ends", LoopbackSyncServer.ClosesFirst },
+        { "stalls after reading it", LoopbackSyncServer.StallsAfterReading },
+        { "answers with bytes", async (stream, _, _, stop) =>
+            {
+                await stream.CopyToAsync(Stream.Null, stop);
+                await stream.WriteAsync("OK"u8.ToArray(), stop);
+            } },
+    };
+
+    // The copy is up only when the server closes normally after the whole upload, which it does once it kept it.
+    [Theory]
+    [MemberData(nameof(RefusedUploads))]
+    public async Task An_upload_the_server_does_not_close_normally_after_is_not_reported_as_done(string kind, LoopbackSyncServer.Answer answer)
+    {
+        _server.Upload = answer;
+        // More than the connection's buffers hold, so a server that ends first does so before the upload is out.
+        File.WriteAllBytes(Archive, new byte[16 << 20]);
+
+        Assert.False(await SynchronizeGameData.SendGameDataAsync("10001", Archive), kind);
+
+        Assert.DoesNotContain("文件上传完成！", _log.Lines.Select(l => l.Text));
+        Assert.Contains(_log.Lines, l => l.Text.StartsWith("上传过程中出现异常：", StringComparison.Ordinal));
     }
 
     [Fact]

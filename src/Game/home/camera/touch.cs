@@ -5,8 +5,8 @@ namespace Velquist.Game.Home;
 
 #pragma warning disable CS8981 // the game's own lower-case name
 /// <summary>
-/// A walker driven by the on-screen joystick: it moves along its own right and forward axes (twice per
-/// frame, so at full deflection it covers twice <see cref="speed"/> a second) and falls under gravity.
+/// A walker driven by the on-screen joystick: it moves along its own right and forward axes, at full
+/// deflection <see cref="speed"/> units a second, and falls under gravity.
 /// </summary>
 public sealed class touch : Behaviour
 #pragma warning restore CS8981
@@ -24,7 +24,6 @@ public sealed class touch : Behaviour
         if (joystick is null || controller is null) return;
         float dt = Time.DeltaTime;
         var step = (Transform.Right * joystick.Horizontal + Transform.Forward * joystick.Vertical) * speed * dt;
-        controller.Move(step);
         controller.Move(step);
         velocity.Y += gravity * dt;
         // Landing ends a fall: a fall speed kept up while standing would hurl the walker down the next ledge.

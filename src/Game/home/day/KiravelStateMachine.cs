@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Velquist.Engine;
+using Velquist.Game.Art;
 
 namespace Velquist.Game.Home;
 
@@ -118,6 +119,7 @@ public sealed class KiravelStateMachine : Behaviour
         if (Kiravel.GetComponent<Animator>() is { } animator)
             animator.Controller = new AnimatorOverrideController(Resources.Load<RuntimeAnimatorController>(KitchenControllerPath));
         Kiravel.Transform.Position = KitchenPosition;
+        Kiravel.GetComponentInChildren<YuzuUtensils>(includeInactive: true)?.Hold(true);
         Kiravel.SetActive(true);
     }
 }

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Velquist.Engine;
+using Velquist.Game.Art;
 using Velquist.Game.Core;
 
 namespace Velquist.Game.Home;
 
 /// <summary>
-/// Her dance: holds the machine in the midday state for the dance's length while the kitchen figure
-/// dances to its music at the dance spot, then gives the companion back to the clock.
+/// Her dance: holds the machine in the midday state for the dance's length while the kitchen figure,
+/// bowl and whisk put down, dances to its music at the dance spot, then gives the companion back to the clock.
 /// </summary>
 public sealed class StateMachine_Dance : CharacterStateMachine
 {
@@ -31,6 +32,7 @@ public sealed class StateMachine_Dance : CharacterStateMachine
             var animator = figure.GetComponent<Animator>() ?? throw new InvalidOperationException($"'{FigurePath}' has no animator");
             animator.Controller = new AnimatorOverrideController(Resources.Load<RuntimeAnimatorController>(dance.ControllerPath)
                 ?? throw new InvalidOperationException($"no controller '{dance.ControllerPath}'"));
+            figure.GetComponentInChildren<YuzuUtensils>()?.Hold(false);
             var voice = GameObject.Find(VoicePath)?.GetComponent<AudioSource>() ?? throw new InvalidOperationException($"no audio source on '{VoicePath}'");
             voice.Clip = Resources.Load<AudioClip>(dance.MusicPath);
             voice.Play();

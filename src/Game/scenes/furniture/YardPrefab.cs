@@ -314,7 +314,8 @@ public static class YardPrefab
         controller.Center = new Vector3(0, 0.7f, 0);
         var walker = go.AddComponent<touch>();
         walker.controller = controller;
-        walker.speed = 0.8f;
+        // About what her steps cover, so her feet do not slide.
+        walker.speed = 1.1f;
         return walker;
     }
 }

@@ -109,8 +109,8 @@ public sealed class HomeApartment
 
     /// <summary>
     /// The colours of a look over the light the hour's band has set: the sun keeps its intensity and takes
-    /// a colour that gives the look's brightness; the sky and what is switched on stay. In the evening the
-    /// window's sprite shows the evening view: the afternoon's band keeps its midday picture until seven.
+    /// a colour that gives the look's brightness; the sky and what is switched on stay. The window's sprite
+    /// shows the look's view, whatever picture the band has put there: bands are whole hours, the sky is not.
     /// </summary>
     public void Tint(HomeLook look)
     {
@@ -122,7 +122,7 @@ public sealed class HomeApartment
         if (WindowView.GetComponent<SpriteRenderer>() is { } sprite)
         {
             sprite.Color = look.Window;
-            if (look.View == OutsideView.Evening) sprite.Sprite = Resources.Load<Sprite>(HomeResources.WindowSprite(look.View)) ?? sprite.Sprite;
+            sprite.Sprite = Resources.Load<Sprite>(HomeResources.WindowSprite(look.View)) ?? sprite.Sprite;
         }
         var sheet = look.Shafts;
         _shaftMaterials[0].Color = sheet;

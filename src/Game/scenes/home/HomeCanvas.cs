@@ -58,6 +58,10 @@ internal static class HomeCanvas
     {
         var panel = UiKit.Rect("SettingPanel", root, new Vector2(1, 0.5f), HomeSettingsPanel.ClosedPosition, new Vector2(700, 860), new Vector2(1, 0.5f));
         UiKit.Panel(panel, Palette.Cream);
+        // Below the UID label at every window shape, and smaller where a short window leaves too little room.
+        var fit = panel.GameObject.AddComponent<BandFit>();
+        fit.Top = Start.StartPrefabs.PillTop + Start.StartPrefabs.PillHeight + 18;
+        fit.Bottom = 24;
         UiKit.Label("Header", panel, "小屋设置", 46, UiKit.TopCentre, new Vector2(0, -34), new Vector2(600, 64));
 
         UiKit.Label("SensitivityName", panel, "拖动视角的灵敏度", 32, UiKit.TopLeft, new Vector2(60, -130), new Vector2(580, 50), TextAlignment.MiddleLeft);

@@ -21,6 +21,8 @@ internal static class HomeFigures
     public static Parts Build()
     {
         var system = SceneKit.Group("KiravelSystem", null);
+        // Her other faces are painted while the home settles, not on the frame of her first reaction.
+        _ = YuzuFace.PaintAhead();
         var t = system.Transform;
 
         var nothing = SceneKit.Group("Kiravel_Nothing", t).Transform;

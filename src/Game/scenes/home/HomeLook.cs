@@ -46,8 +46,8 @@ public sealed record HomeLook(
         Color.Hex("#F2C9B0"), 0.5f, Color.Hex("#FFB77A"), 0.8f, Color.Hex("#D9B8D0"), 0.3f, new Color(1f, 0.78f, 0.5f, 0.2f),
         Color.Hex("#6E5E9E"), Color.Hex("#E98FA0"), Color.Hex("#FBC26E"));
 
-    /// <summary>After dusk: the last amber outside, a dim violet room that its lamps warm.</summary>
-    public static readonly HomeLook Dusk = new(OutsideView.Evening, Color.Hex("#C7B2C8"),
+    /// <summary>After dusk: the first stars outside, a dim violet room that its lamps warm.</summary>
+    public static readonly HomeLook Dusk = new(OutsideView.Dusk, Color.Hex("#CFC8E8"),
         Color.Hex("#B79AAE"), 0.42f, Color.Hex("#FF9A5E"), 0.35f, Color.Hex("#9C8CB8"), 0.2f, new Color(1f, 0.7f, 0.45f, 0.08f),
         Color.Hex("#3E3A70"), Color.Hex("#B8708A"), Color.Hex("#E8A060"));
 

@@ -15,6 +15,8 @@ public static class StartPrefabs
     /// window puts it over the coin card.
     /// </summary>
     public const float PillRight = 164;
+    /// <summary>The label's distance from the screen's top and its height, which panels below it keep clear of.</summary>
+    public const float PillTop = 36, PillHeight = 56;
 
     /// <summary>Nicknames offered in the dialog; each is its button's object name.</summary>
     public static readonly string[] Suggestions = { "小柚子", "晴天", "Kiravel", "星星_7" };
@@ -30,7 +32,7 @@ public static class StartPrefabs
     static GameObject Label()
     {
         var canvas = UiKit.Canvas(UsersInfo.LabelName, LabelOrder);
-        var pill = UiKit.Rect("Pill", canvas.RectTransform, UiKit.TopRight, new Vector2(-PillRight, -36), new Vector2(300, 56), UiKit.TopRight);
+        var pill = UiKit.Rect("Pill", canvas.RectTransform, UiKit.TopRight, new Vector2(-PillRight, -PillTop), new Vector2(300, PillHeight), UiKit.TopRight);
         UiKit.Panel(pill, Palette.Cream.WithAlpha(0.85f), radius: 28, border: false, shadow: false);
         var text = UiKit.Fill("Text", pill, "", 26, TextAlignment.MiddleCenter, Palette.TextBrown, 8);
         canvas.GameObject.AddComponent<StaticGame>().txt = text;

@@ -17,6 +17,8 @@ public static class StartScene
     public static void Build()
     {
         SaveRescue.CheckAll(tellNow: false);
+        // Her face pictures are painted while the opening plays, so the home finds them ready.
+        _ = YuzuFace.PaintAhead();
         UiKit.EventSystem();
         var main = BuildMainCanvas();
         main.SetActive(false);

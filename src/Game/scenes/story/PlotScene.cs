@@ -23,19 +23,19 @@ public static class PlotScene
         var stage = PlotStage.Build();
         StoryMapScene.Music();
         TopButtons(stage.Root, out var backlogButton);
-        Prefs.StoryReadingPanel.Build(stage.Root);
+        var card = Prefs.StoryReadingPanel.Build(stage.Root);
         var backlog = Backlog();
         backlogButton.OnClick.AddListener(backlog, b => b.Open());
         if (plotbutton.SideStory > 0)
         {
             // A side story has its backlog but no read marks to skip through.
             stage.Hint.GetComponent<Text>()!.Content = "滚轮向上看回顾";
-            BuildSide(stage, backlog);
+            BuildSide(stage, backlog, card);
         }
-        else BuildMain(stage, backlog);
+        else BuildMain(stage, backlog, card);
     }
 
-    static void BuildMain(PlotStage stage, PlotBacklog backlog)
+    static void BuildMain(PlotStage stage, PlotBacklog backlog, GameObject card)
     {
         var go = new GameObject("PlotSystem");
         go.SetActive(false);
@@ -56,18 +56,19 @@ public static class PlotScene
         core.F_right_dialog_name = stage.RightName;
         core.F_next_arrow = stage.Arrow;
         core.F_EndCard = ChapterEndPrefab.Build();
-        Keys(go, stage, backlog, core.NextPlotScene).core = core;
+        Keys(go, stage, backlog, card, core.NextPlotScene).core = core;
         stage.Choices.Chosen = core.ButtonCoreChoice;
         AutoAdvance(go, core, backlog);
         go.SetActive(true);
     }
 
     // Taps, Enter and Space go on; the choice buttons and their keys; the backlog's wheel and button.
-    static PlotKeys Keys(GameObject system, PlotStage stage, PlotBacklog backlog, Action advance)
+    static PlotKeys Keys(GameObject system, PlotStage stage, PlotBacklog backlog, GameObject card, Action advance)
     {
         var keys = system.AddComponent<PlotKeys>();
         keys.advance = advance;
         keys.backlog = backlog;
+        keys.card = card;
         keys.choices = stage.Choices;
         stage.TapArea.OnClick.AddListener(advance);
         stage.Choices.GoOn = advance;
@@ -83,7 +84,7 @@ public static class PlotScene
         auto.backlog = backlog;
     }
 
-    static void BuildSide(PlotStage stage, PlotBacklog backlog)
+    static void BuildSide(PlotStage stage, PlotBacklog backlog, GameObject card)
     {
         var go = new GameObject("PlotSystem");
         go.SetActive(false);
@@ -98,7 +99,7 @@ public static class PlotScene
         player.whitemask = stage.White;
         player.arrow = stage.Arrow;
         player.endCard = ChapterEndPrefab.Build();
-        Keys(go, stage, backlog, player.touchplot);
+        Keys(go, stage, backlog, card, player.touchplot);
         stage.Choices.Chosen = _ => player.choiceon();
         AutoAdvance(go, player, backlog);
         go.SetActive(true);

@@ -7,10 +7,13 @@ namespace Velquist.Game.Scenes.Story;
 /// <summary>Pieces the story screens share: a dimming veil, pictures by path, prize lines with their finished marks.</summary>
 internal static class StoryKit
 {
+    // Deeper than any of the story's colours, so its dark text and the name plates dim with the rest.
+    static readonly Color VeilColour = Color.Hex("#24171A");
+
     public static Image Veil(string name, Transform parent, float alpha)
     {
         var img = UiKit.Stretch(name, parent).GameObject.AddComponent<Image>();
-        img.Color = Palette.BodyBrown.WithAlpha(alpha);
+        img.Color = VeilColour.WithAlpha(alpha);
         return img;
     }
 

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Velquist.Engine;
+
+namespace Velquist.Game.Home;
+
+/// <summary>
+/// Keeps a panel that is anchored by its height's middle inside a band of its canvas between two margins
+/// (clear of the pills along the top, off the bottom edge): at the canvas's middle where it fits, moved into
+/// the band where it would cross a margin, and scaled down where the band is shorter than the panel.
+/// </summary>
+public sealed class BandFit : Behaviour
+{
+    /// <summary>Canvas units kept free above and below the panel.</summary>
+    public float Top, Bottom;
+
+    protected override void OnEnable() => Fit();
+
+    protected override void LateUpdate() => Fit();
+
+    void Fit()
+    {
+        if (Transform is not RectTransform rt || rt.Parent is not RectTransform parent) return;
+        float h = parent.Rect.Height, own = rt.Rect.Height;
+        if (h <= 0 || own <= 0) return;
+        float band = MathF.Max(1, h - Top - Bottom);
+        float scale = MathF.Min(1, band / own), half = own * scale / 2;
+        float middle = Math.Clamp(h / 2, Bottom + half, MathF.Max(Bottom + half, h - Top - half)) / h;
+        if (rt.LocalScale.X != scale) rt.LocalScale = new Vector3(scale, scale, 1);
+        if (rt.AnchorMin.Y != middle) rt.AnchorMin = new Vector2(rt.AnchorMin.X, middle);
+        if (rt.AnchorMax.Y != middle) rt.AnchorMax = new Vector2(rt.AnchorMax.X, middle);
+    }
+}
