@@ -20,7 +20,9 @@ internal sealed class DebugLogFile(string folder) : IDisposable
         if (writer is null) return;
         try
         {
-            writer.Write(DateTime.Now.ToString("HH:mm:ss.fff "));
+            // Formatted in place: some lines come every few seconds all game long.
+            Span<char> stamp = stackalloc char[16];
+            writer.Write(DateTime.Now.TryFormat(stamp, out int n, "HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture) ? stamp[..n] : "");
             writer.Write(prefix);
             writer.WriteLine(text);
             if (flush) writer.Flush();

@@ -13,7 +13,9 @@ public sealed class Coroutine
     internal double ResumeAt { get; private set; }
     internal int ReadyAfterFrame { get; private set; }
     internal int ReadyAfterFixedStep { get; private set; }
-    Func<bool>? _poll;
+    // What the routine waits on, and how to ask it: static callbacks, so a yield of a timed wait makes no closure.
+    Func<object, bool>? _poll;
+    object? _pollState;
 
     public bool IsDone => Waiting == Wait.Done;
 
@@ -29,7 +31,7 @@ public sealed class Coroutine
         Waiting = Wait.Done;
     }
 
-    internal bool PollReady() => _poll is null || _poll();
+    internal bool PollReady() => _poll is null || _poll(_pollState!);
 
     /// <summary>Runs the routine until its next yield (or its end).</summary>
     internal void Advance(EngineLoop loop)
@@ -55,7 +57,7 @@ public sealed class Coroutine
     // True when the routine now waits; false when it should keep running at once (a nested routine was pushed).
     bool Schedule(object? yielded, EngineLoop loop)
     {
-        _poll = null;
+        (_poll, _pollState) = (null, null);
         switch (yielded)
         {
             case null:
@@ -71,23 +73,23 @@ public sealed class Coroutine
             case IEnumerator nested:
                 _stack.Push(nested); return false;
             case Coroutine other:
-                return WaitFor(() => other.IsDone);
+                return WaitFor(other, static o => ((Coroutine)o).IsDone);
             case CustomYieldInstruction custom:
-                return WaitFor(() => !custom.KeepWaiting);
+                return WaitFor(custom, static c => !((CustomYieldInstruction)c).KeepWaiting);
             case Task task:
-                return WaitFor(() => task.IsCompleted);
+                return WaitFor(task, static t => ((Task)t).IsCompleted);
             case SceneLoadOperation op:
-                return WaitFor(() => op.IsDone);
+                return WaitFor(op, static o => ((SceneLoadOperation)o).IsDone);
             default:
                 Waiting = Wait.NextFrame; ReadyAfterFrame = Time.FrameCount; return true;
         }
     }
 
-    bool WaitFor(Func<bool> ready)
+    bool WaitFor(object state, Func<object, bool> ready)
     {
-        if (ready()) { Waiting = Wait.NextFrame; ReadyAfterFrame = Time.FrameCount; return true; }
+        if (ready(state)) { Waiting = Wait.NextFrame; ReadyAfterFrame = Time.FrameCount; return true; }
         Waiting = Wait.Poll;
-        _poll = ready;
+        (_poll, _pollState) = (ready, state);
         ReadyAfterFrame = Time.FrameCount;
         return true;
     }

@@ -12,6 +12,8 @@ public sealed class Obstacle : Behaviour
 {
     public const string ObjectName = "Obstacle";
     const float IdleCheck = 0.1f;
+    // A wait holds only its length: one serves every look while no run goes on.
+    static readonly WaitForSeconds Idle = new(IdleCheck);
 
     /// <summary>A rectangle whose bottom edge is the ground line, anchored like the obstacles at the bottom right.</summary>
     public RectTransform? alignmentObject;
@@ -27,7 +29,7 @@ public sealed class Obstacle : Behaviour
         {
             if (!MiniGameRunStruct_Jump.GameState || obstacles.Count == 0 || alignmentObject is null)
             {
-                yield return new WaitForSeconds(IdleCheck);
+                yield return Idle;
                 continue;
             }
             var picture = obstacles[Random.Shared.Next(obstacles.Count)];

@@ -17,7 +17,7 @@ public sealed class IKControl : Behaviour, IAnimatorIK
     public Transform? rightfoot;
 
     [NotCloned] System.Numerics.Quaternion _tilted;
-    [NotCloned] Transform? _rig;
+    [NotCloned] Transform? _rig, _headJoint;
 
     public void OnAnimatorIK()
     {
@@ -31,8 +31,9 @@ public sealed class IKControl : Behaviour, IAnimatorIK
         if (anim is null || head is null || anim.LookAtBone is not { } bone) return;
         // Not turned again since the last tilt (the animator paused): tilting again would add up.
         if (bone.LocalRotation == _tilted) return;
-        _rig ??= anim.Transform.Find(YuzuModel.RigName);
-        if (_rig is not { } rig || YuzuJoints.Find(rig, YuzuJoints.Head) != bone) return;
+        // The rig and its head joint are looked up once: a search through her bones every frame made garbage.
+        if (_rig is null && anim.Transform.Find(YuzuModel.RigName) is { } found) (_rig, _headJoint) = (found, YuzuJoints.Find(found, YuzuJoints.Head));
+        if (_rig is not { } rig || _headJoint != bone) return;
         bone.LocalRotation *= Mathf.Euler(new System.Numerics.Vector3(0, 0, YuzuRig.Of(rig).Roll));
         _tilted = bone.LocalRotation;
     }

@@ -21,10 +21,14 @@ public sealed class AfternoonState : CharacterStateMachine
             bool first = _hour < 0;
             _hour = hour;
             bool home = KiravelArrange.Find_bool_home_kiravelchan();
-            if (first || home != _home) Debug.Log("在家：" + home);
+            if (first || home != _home)
+            {
+                Debug.Log("在家：" + home);
+                // Only a state shows her figures, and each new state updates once: nothing to show between changes.
+                Machine.SetKiravelState(home ? KiravelStateMachine.Idle : KiravelStateMachine.Away);
+            }
             _home = home;
         }
-        Machine.SetKiravelState(_home ? KiravelStateMachine.Idle : KiravelStateMachine.Away);
     }
 
     public override void Exit() => Debug.Log("退出下午的状态");

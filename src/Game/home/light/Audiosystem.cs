@@ -36,11 +36,14 @@ public sealed class Audiosystem : Behaviour
             ? hours
             : 0;
 
+    // A wait holds only its length: one serves every round.
+    static readonly WaitForSeconds Refresh = new(3f);
+
     IEnumerator HandleTime()
     {
         while (true)
         {
-            yield return new WaitForSeconds(3f);
+            yield return Refresh;
             UpdateAudioWithTimezoneOffset(UsualValue.TimeDifference);
         }
     }

@@ -21,31 +21,40 @@ public sealed class Timelight : Behaviour
         StartCoroutine(HandleTime());
     }
 
+    // The waits hold only their length, so one of each serves every round.
+    static readonly WaitForSeconds Refresh = new(3f), Paused = new(0.5f);
+
     IEnumerator HandleTime()
     {
-        yield return new WaitForSeconds(3f);
+        yield return Refresh;
         while (true)
         {
             if (Temp_skybox.Temp_skybox_state)
             {
-                yield return new WaitForSeconds(0.5f);
+                yield return Paused;
                 continue;
             }
             UpdateTime();
-            yield return new WaitForSeconds(3f);
+            yield return Refresh;
         }
     }
+
+    // The log tells when the hour turns, not every refresh.
+    int _loggedHour = -1;
+    string? _skyName, _skyPath;
 
     public void UpdateTime()
     {
         int hour = GameClock.Now.AddHours(UsualValue.TimeDifference).Hour;
-        Debug.Log($"当前时间{hour}");
+        bool turned = hour != _loggedHour;
+        _loggedHour = hour;
+        if (turned) Debug.Log($"当前时间{hour}");
         var band = LightBand.ForHour(hour);
         if (Img_Outside_Back is not null) Img_Outside_Back.Sprite = Resources.Load<Sprite>(band.OutsideSprite);
         if (band.Shafts is { } on) Set_Light_Pseudo_Volumetri_lighting_State(on);
         Light_Middle_Baking?.SetActive(band.Baking);
         SetShadow(true, band.ShadowIntensity);
-        Debug.Log(band.LogLine);
+        if (turned) Debug.Log(band.LogLine);
         PlaySkybox(band.Sky);
     }
 
@@ -58,7 +67,8 @@ public sealed class Timelight : Behaviour
 
     public void PlaySkybox(string name)
     {
-        RenderSettings.Skybox = Resources.Load<Material>(LightBand.SkyFolder + name);
+        if (name != _skyName) (_skyName, _skyPath) = (name, LightBand.SkyFolder + name);
+        RenderSettings.Skybox = Resources.Load<Material>(_skyPath!);
         RenderSettings.UpdateEnvironment();
     }
 
