@@ -14,11 +14,12 @@ namespace Velquist.Bench;
 /// unthrottled and then held at 60. A bare raylib scene (60 cubes, 20 rectangles, 30 texts) drawn in the
 /// same window is the yardstick of this machine and driver; on a shared machine its speed wanders, so it
 /// is measured before and after every phase and each phase is set against the two.
-/// Run under the display to measure, e.g. xvfb-run -a -s "-screen 0 1280x720x24".
+/// Run under the display to measure, e.g. xvfb-run -a -s "-screen 0 1280x720x24"; names after the seconds
+/// measure only the phases whose names start with one of them.
 /// </summary>
 public static class WindowBenchmark
 {
-    public static void Run(double seconds)
+    public static void Run(double seconds, IReadOnlyCollection<string> only)
     {
         Debug.WriteToStandardError = false;
         var dir = Directory.CreateTempSubdirectory("velquist-window-bench").FullName;
@@ -40,6 +41,8 @@ public static class WindowBenchmark
             using var tally = new AllocationTally();
             void Phase(string name, Action? step = null)
             {
+                // The routes between phases run all the same, so that a phase left out changes nothing after it.
+                if (only.Count > 0 && !only.Any(name.StartsWith)) return;
                 tally.Begin();
                 var s = Measure(host, seconds, step);
                 var types = tally.Top(8);
@@ -132,7 +135,7 @@ public static class WindowBenchmark
 
     static string Line(string name, Sample s) =>
         $"{name,-18} {s.Fps,7:F1} fps  slowest 1% {s.SlowestPercentMs,5:F1} ms  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
-        (s.Stats is { } st ? $"  {st.DrawCalls,4} draw calls {st.Triangles,8:N0} triangles" : "") +
+        (s.Stats is { } st ? $"  {st.DrawCalls,4} draw calls {st.Triangles,8:N0} triangles{(st.ChangesOnly ? ", changes only" : "")}" : "") +
         (s.AllocatedPerFrame is { } a ? $"  {a / 1024.0,7:F1} KB allocated/frame  gen0 {s.Gen0} gen2 {s.Gen2}" : "") +
         (s.Capped is { } capped ? $"\n{"",-18} held at 60: {capped.Fps:F1} fps, {capped.LateShare:P1} of frames over 25 ms" : "");
 

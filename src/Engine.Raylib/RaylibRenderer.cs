@@ -28,10 +28,13 @@ public sealed class RaylibRenderer : IDisposable
     readonly FrameReadout _readout = new();
     readonly StaticLayer? _layer;
     readonly List<Camera> _cameras = new();
+    readonly ShownFrame _shown = new();
+    readonly ChangedParts _changes = new();
+    readonly MovingSurfaces _moving = new();
     Matrix4x4 _screenProjection, _screenModelView;
     Material? _skyPending;
     int _drawCalls, _triangles;
-    bool _stillReused;
+    bool _stillReused, _changesOnly, _lastWhole;
 
     /// <summary>What the last drawn frame cost.</summary>
     public FrameStats LastFrame { get; private set; }
@@ -64,35 +67,63 @@ public sealed class RaylibRenderer : IDisposable
         for (int i = 1; i < _cameras.Count; i++)
             for (int j = i; j > 0 && _cameras[j - 1].Depth > _cameras[j].Depth; j--)
                 (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
-        if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        bool blank = _cameras.Count == 0;
+        // A picture of one camera's view cannot serve a frame drawn from several; no camera leaves a black
+        // screen, which is as well known as a picture.
+        var layer = _cameras.Count == 1 ? _layer : null;
+        bool kept = layer is not null || (blank && _layer is not null);
+        // Only what changed is drawn again where the screen still holds this renderer's last whole frame.
+        bool mayDrawChanges = kept && _lastWhole && _shown.Holds(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _changes.Clear(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _ui.Prepare(kept ? _changes : null);
+        if (blank) DrawBlank(mayDrawChanges);
         foreach (var camera in _cameras)
         {
-            var clear = ClearFor(camera);
-            // A picture of one camera's view cannot serve a frame drawn from several.
-            DrawScene(camera, clear, _cameras.Count == 1 ? _layer : null);
+            DrawScene(camera, layer, mayDrawChanges);
             Rlgl.SetMatrixProjection(_screenProjection);
             Rlgl.SetMatrixModelView(_screenModelView);
         }
 
-        _drawCalls += _ui.Paint(out int uiTriangles);
+        _drawCalls += _ui.Paint(_changesOnly ? _changes.Parts : null, out int uiTriangles);
         _triangles += uiTriangles;
-        LastFrame = new FrameStats(_drawCalls, _triangles, _stillReused, _ui.Reused);
-        _drawCalls = _triangles = 0;
-        _stillReused = false;
+        LastFrame = new FrameStats(_drawCalls, _triangles, _stillReused, _ui.Reused, _changesOnly);
         if (Input.GetKeyDown(KeyCode.F3)) _readout.Toggle();
         _readout.Draw(LastFrame);
         Rlgl.DrawRenderBatchActive();
+        _lastWhole = (_stillReused || (blank && kept)) && !_readout.Visible;
+        if (_lastWhole) _shown.Drawn(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else _shown.Forget();
+        _drawCalls = _triangles = 0;
+        _stillReused = _changesOnly = false;
         _gpu.EndFrame();
     }
 
-    /// <summary>Clears to the camera's colour, or to the sky's horizon with the sky itself left to paint behind the surfaces.</summary>
+    /// <summary>The black of a frame with no camera, all of it or only where something changed.</summary>
+    void DrawBlank(bool mayDrawChanges)
+    {
+        _changesOnly = mayDrawChanges && OnlyChangesPay();
+        if (!_changesOnly)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        for (int i = 0; i < _changes.Parts.Count; i++)
+        {
+            UiPainter.Scissor(_changes.Parts[i]);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Past a share of the screen, one whole pass costs less than many parts.</summary>
+    bool OnlyChangesPay() => !_changes.Everything && _changes.Area < Raylib.GetScreenWidth() * Raylib.GetScreenHeight() * 0.6f;
+
+    /// <summary>The camera's colour, or the sky's horizon with the sky itself left to paint behind the surfaces.</summary>
     Color ClearFor(Camera camera)
     {
         var sky = camera.Clear == CameraClear.SolidColor ? null : RenderSettings.Skybox;
-        var colour = sky is null ? camera.BackgroundColor : sky.GetColor("_HorizonColor");
-        Raylib.ClearBackground(ToRaylib(colour));
         _skyPending = sky;
-        return colour;
+        return sky is null ? camera.BackgroundColor : sky.GetColor("_HorizonColor");
     }
 
     void PaintSky(Camera camera, Material sky)
@@ -102,8 +133,9 @@ public sealed class RaylibRenderer : IDisposable
         _triangles += 2;
     }
 
-    void DrawScene(Camera camera, Color clear, StaticLayer? layer)
+    void DrawScene(Camera camera, StaticLayer? layer, bool mayDrawChanges)
     {
+        var clear = ClearFor(camera);
         var eye = camera.Transform.Position;
         var view = new ViewVolume(camera);
         CollectLights(eye);
@@ -117,7 +149,11 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
         _lit.BeginCamera(eye, _lights);
 
-        if (layer is null || _static.Count == 0) DrawMerged(_static, _opaque);
+        if (layer is null || _static.Count == 0)
+        {
+            Raylib.ClearBackground(ToRaylib(clear));
+            DrawMerged(_static, _opaque);
+        }
         else
         {
             layer.Describe(projection, modelView, clear, _skyPending, _lights);
@@ -128,30 +164,81 @@ public sealed class RaylibRenderer : IDisposable
                 foreach (var item in _static) DrawOpaque(item);
                 PaintSkyBehind(camera, projection, modelView);
                 layer.EndRedraw();
+                // A new picture: the screen holds the old one.
                 kept = true;
+                mayDrawChanges = false;
             }
             if (kept)
             {
                 // The picture holds the sky as well.
                 _skyPending = null;
                 _stillReused = true;
-                Rlgl.SetMatrixProjection(_screenProjection);
-                Rlgl.SetMatrixModelView(_screenModelView);
-                Rlgl.DisableBackfaceCulling();
-                layer.Restore(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Rlgl.DrawRenderBatchActive();
-                _drawCalls++;
-                _triangles += 2;
-                Rlgl.SetMatrixProjection(projection);
-                Rlgl.SetMatrixModelView(modelView);
-                foreach (var item in _opaque) DrawOpaque(item);
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                _moving.Take(_opaque, _transparent, view, width, height);
+                if (mayDrawChanges) _moving.AddChanges(_changes);
+                _changesOnly = mayDrawChanges && OnlyChangesPay();
+                if (_changesOnly)
+                {
+                    for (int i = 0; i < _changes.Parts.Count; i++) DrawPart(layer, clear, projection, modelView, _changes.Parts[i]);
+                    _moving.Keep();
+                    Rlgl.DisableDepthTest();
+                    return;
+                }
+                Raylib.ClearBackground(ToRaylib(clear));
+                RestoreLayer(layer, projection, modelView);
+                DrawMoving(null);
+                _moving.Keep();
             }
-            else DrawMerged(_static, _opaque);
+            else
+            {
+                Raylib.ClearBackground(ToRaylib(clear));
+                DrawMerged(_static, _opaque);
+            }
         }
         PaintSkyBehind(camera, projection, modelView);
+        DrawTransparent(null);
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>One changed part of the screen drawn afresh: the kept picture put back there and all that moves over it.</summary>
+    void DrawPart(StaticLayer layer, Color clear, Matrix4x4 projection, Matrix4x4 modelView, Rect part)
+    {
+        UiPainter.Scissor(part);
+        Raylib.ClearBackground(ToRaylib(clear));
+        RestoreLayer(layer, projection, modelView);
+        DrawMoving(part);
+        DrawTransparent(part);
+        Raylib.EndScissorMode();
+    }
+
+    void RestoreLayer(StaticLayer layer, Matrix4x4 projection, Matrix4x4 modelView)
+    {
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
+        Rlgl.DisableBackfaceCulling();
+        layer.Restore(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        _drawCalls++;
+        _triangles += 2;
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    /// <summary>The unmerged opaque surfaces over the kept picture, all or those reaching into <paramref name="part"/>.</summary>
+    void DrawMoving(Rect? part)
+    {
+        for (int i = 0; i < _opaque.Count; i++)
+            if (part is not { } p || ChangedParts.Overlap(_moving.OpaqueBox(i), p)) DrawOpaque(_opaque[i]);
+    }
+
+    /// <summary>The see-through surfaces and sprites, far to near, all or those reaching into <paramref name="part"/>.</summary>
+    void DrawTransparent(Rect? part)
+    {
         Rlgl.DisableDepthMask();
-        foreach (var item in _transparent)
+        for (int i = 0; i < _transparent.Count; i++)
         {
+            if (part is { } p && !ChangedParts.Overlap(_moving.TransparentBox(i), p)) continue;
+            var item = _transparent[i];
             // A flat shape cannot cover itself: one two-sided pass draws it as two passes would.
             if (item.Mesh.Flat)
             {
@@ -168,7 +255,6 @@ public sealed class RaylibRenderer : IDisposable
         }
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
     }
 
     /// <summary>Paints the pending sky where no surface drawn so far covers it, then goes back to the camera's matrices.</summary>

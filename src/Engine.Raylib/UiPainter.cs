@@ -10,34 +10,69 @@ namespace Velquist.Engine;
 internal sealed class UiPainter(GpuResources gpu, UiPicture? picture) : IDisposable
 {
     readonly UiDrawList _list = new();
+    int _stillFrames;
 
     /// <summary>True when the last frame's UI was laid on from its picture.</summary>
     public bool Reused { get; private set; }
 
     /// <summary>
-    /// Asks the UI for this frame's batches and draws them; call with the 2D screen matrices in place.
-    /// Returns the batches drawn and gives their triangles.
+    /// Asks the UI for this frame's batches; where they differ from the frame before goes into
+    /// <paramref name="changes"/> when given (only with a picture: without one nothing is remembered).
     /// </summary>
-    public int Paint(out int triangles)
+    public void Prepare(ChangedParts? changes)
     {
-        Reused = false;
         _list.Clear();
         RenderHooks.BuildUi?.Invoke(_list);
-        // Kept once it has stood still for two frames: a UI that animates is cheaper drawn straight.
-        if (picture is null || picture.StillFrames(_list) < 2) return Draw(out triangles);
-        if (!picture.Holds)
-        {
-            if (!picture.BeginRedraw()) return Draw(out triangles);
-            Draw(out _);
-            picture.EndRedraw();
-        }
-        picture.Composite(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Reused = true;
-        triangles = 2;
-        return 1;
+        if (picture is null) changes?.AddEverything();
+        else _stillFrames = picture.StillFrames(_list, changes);
     }
 
-    int Draw(out int triangles)
+    /// <summary>
+    /// Draws the prepared batches, over the whole screen or only inside the given parts; call with the 2D
+    /// screen matrices in place. Returns the batches drawn and gives their triangles.
+    /// </summary>
+    public int Paint(IReadOnlyList<Rect>? within, out int triangles)
+    {
+        Reused = false;
+        // Kept once it has stood still for two frames: a UI that animates is cheaper drawn straight.
+        if (picture is null || _stillFrames < 2 || (!picture.Holds && !Redraw())) return DrawIn(within, out triangles);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (within is null) picture.Composite(width, height);
+        else
+            for (int i = 0; i < within.Count; i++)
+            {
+                Scissor(within[i]);
+                picture.Composite(width, height);
+                Raylib.EndScissorMode();
+            }
+        Reused = true;
+        triangles = 2 * (within?.Count ?? 1);
+        return within?.Count ?? 1;
+    }
+
+    bool Redraw()
+    {
+        if (!picture!.BeginRedraw()) return false;
+        Draw(null, out _);
+        picture.EndRedraw();
+        return true;
+    }
+
+    int DrawIn(IReadOnlyList<Rect>? within, out int triangles)
+    {
+        if (within is null) return Draw(null, out triangles);
+        int batches = 0;
+        triangles = 0;
+        for (int i = 0; i < within.Count; i++)
+        {
+            batches += Draw(within[i], out int t);
+            triangles += t;
+        }
+        return batches;
+    }
+
+    /// <summary>Draws the batches, each inside its clip and all inside <paramref name="part"/> when given.</summary>
+    int Draw(Rect? part, out int triangles)
     {
         int batches = 0;
         triangles = 0;
@@ -48,9 +83,11 @@ internal sealed class UiPainter(GpuResources gpu, UiPicture? picture) : IDisposa
             {
                 var batch = _list.BatchAt(b);
                 if (batch.Vertices.Count == 0) continue;
-                if (batch.Clip != clip)
+                var wanted = batch.Clip is { } c && part is { } p ? c.Intersect(p) : batch.Clip ?? part;
+                if (wanted is { Width: <= 0 } or { Height: <= 0 }) continue;
+                if (wanted != clip)
                 {
-                    clip = batch.Clip;
+                    clip = wanted;
                     if (clip is { } r) Scissor(r);
                     else Raylib.EndScissorMode();
                 }
@@ -88,7 +125,8 @@ internal sealed class UiPainter(GpuResources gpu, UiPicture? picture) : IDisposa
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    static void Scissor(Rect r)
+    /// <summary>Keeps what is drawn next inside the rectangle, in screen pixels from the top-left.</summary>
+    internal static void Scissor(Rect r)
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);

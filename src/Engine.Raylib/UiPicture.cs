@@ -26,11 +26,12 @@ internal sealed class UiPicture : IDisposable
 
     /// <summary>
     /// How many frames in a row before this one drew exactly the list: 0 when it changed, and then it is
-    /// remembered for the next frame.
+    /// remembered for the next frame. Where it changed goes into <paramref name="changes"/> when given:
+    /// the boxes of the batches that differ, before and now.
     /// </summary>
-    public int StillFrames(UiDrawList list)
+    public int StillFrames(UiDrawList list, ChangedParts? changes = null)
     {
-        if (SameAsLast(list)) return ++_stillFrames;
+        if (SameAsLast(list, changes)) return ++_stillFrames;
         Remember(list);
         _holds = false;
         return _stillFrames = 0;
@@ -69,20 +70,80 @@ internal sealed class UiPicture : IDisposable
         Raylib.EndBlendMode();
     }
 
-    bool SameAsLast(UiDrawList list)
+    bool SameAsLast(UiDrawList list, ChangedParts? changes)
     {
-        if (list.BatchCount != _last.Count) return false;
+        if (list.BatchCount != _last.Count)
+        {
+            changes?.AddEverything();
+            return false;
+        }
+        bool same = true;
         for (int b = 0; b < _last.Count; b++)
         {
             var batch = list.BatchAt(b);
             var last = _last[b];
-            if (batch.Texture != last.Texture || (batch.Texture?.Version ?? 0) != last.Version || batch.Clip != last.Clip
-                || batch.Vertices.Count != last.Count)
+            if (batch.Texture != last.Texture || (batch.Texture?.Version ?? 0) != last.Version || batch.Clip != last.Clip)
+            {
+                changes?.AddEverything();
                 return false;
-            var now = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(batch.Vertices));
-            if (!now.SequenceEqual(MemoryMarshal.AsBytes(_lastVertices.AsSpan(last.Start, last.Count)))) return false;
+            }
+            var was = _lastVertices.AsSpan(last.Start, last.Count);
+            var now = CollectionsMarshal.AsSpan(batch.Vertices);
+            if (now.Length == was.Length && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(was))) continue;
+            same = false;
+            if (changes is null) return false;
+            AddChangedTriangles(changes, was, now, batch.Clip);
         }
-        return true;
+        return same;
+    }
+
+    /// <summary>
+    /// Adds where the triangles that differ were and are: one by one while the counts agree, else all
+    /// from the first that differs on, as the rest have moved along.
+    /// </summary>
+    static void AddChangedTriangles(ChangedParts changes, ReadOnlySpan<UiVertex> was, ReadOnlySpan<UiVertex> now, Rect? clip)
+    {
+        int shared = Math.Min(was.Length, now.Length) / 3 * 3, first = 0;
+        while (first < shared && Same(was.Slice(first, 3), now.Slice(first, 3))) first += 3;
+        var old = Box.Empty;
+        var fresh = Box.Empty;
+        if (was.Length == now.Length)
+            for (int t = first; t + 2 < now.Length; t += 3)
+            {
+                if (Same(was.Slice(t, 3), now.Slice(t, 3))) continue;
+                old = old.With(was.Slice(t, 3));
+                fresh = fresh.With(now.Slice(t, 3));
+            }
+        else
+        {
+            old = old.With(was[first..]);
+            fresh = fresh.With(now[first..]);
+        }
+        old.AddTo(changes, clip);
+        fresh.AddTo(changes, clip);
+    }
+
+    static bool Same(ReadOnlySpan<UiVertex> a, ReadOnlySpan<UiVertex> b) => MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b));
+
+    /// <summary>A box grown round vertices, empty until the first.</summary>
+    readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    {
+        public static readonly Box Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+        public Box With(ReadOnlySpan<UiVertex> vertices)
+        {
+            var b = this;
+            foreach (var v in vertices)
+                b = new Box(MathF.Min(b.X0, v.Position.X), MathF.Min(b.Y0, v.Position.Y), MathF.Max(b.X1, v.Position.X), MathF.Max(b.Y1, v.Position.Y));
+            return b;
+        }
+
+        public void AddTo(ChangedParts changes, Rect? clip)
+        {
+            if (X0 > X1) return;
+            var box = Rect.MinMax(X0, Y0, X1, Y1);
+            changes.Add(clip is { } c ? box.Intersect(c) : box);
+        }
     }
 
     void Remember(UiDrawList list)

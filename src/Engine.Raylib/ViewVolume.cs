@@ -41,6 +41,25 @@ internal readonly struct ViewVolume
     }
 
     /// <summary>
+    /// The box on a screen of this size that holds all of the world box; null when part of it lies behind
+    /// the near plane, where it may reach anywhere on the screen.
+    /// </summary>
+    public Rect? OnScreen(Bounds box, float width, float height)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var c = Vector3.Transform(corner, _view);
+            if (!(c.Z >= _near)) return null;
+            float x = (c.X / (c.Z * _tanX) + 1) * 0.5f * width, y = (1 - c.Y / (c.Z * _tanY)) * 0.5f * height;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    /// <summary>
     /// A round primitive at the detail its size on screen calls for; any other mesh as it is. What counts
     /// is the radius round its axis (local Y), from the model's X and Z scale: a long thin capsule needs
     /// no more segments than a short one.

@@ -25,35 +25,33 @@ public sealed class ClipCache
     public string? Folder { get; }
 
     /// <summary>The clip for <paramref name="key"/>, rendering it (or reading its WAV copy) the first time only.</summary>
-    public AudioClip Get(string key, Func<AudioClip> render, bool persist = false) =>
-        _clips.GetOrAdd(key, k => new Lazy<AudioClip>(() => persist && Folder is not null ? FromDisk(k, render) : render())).Value;
+    /// <param name="writeWav">
+    /// For a clip that persists: writes its WAV file at a path straight from the synthesis, so it never needs to be whole in
+    /// memory; without it the rendered clip is encoded.
+    /// </param>
+    public AudioClip Get(string key, Func<AudioClip> render, bool persist = false, Action<string>? writeWav = null) =>
+        _clips.GetOrAdd(key, k => new Lazy<AudioClip>(() =>
+            persist && Folder is not null ? FromDisk(k, render, writeWav ?? (path => AtomicFile.WriteIfChanged(path, WavFile.Encode(render())))) : render())).Value;
 
-    AudioClip FromDisk(string key, Func<AudioClip> render)
+    AudioClip FromDisk(string key, Func<AudioClip> render, Action<string> writeWav)
     {
         var name = SafeName(key);
         var path = Path.Combine(Folder!, $"{name}.{_version}.wav");
         if (Kept(path, key) is { } cached) return cached;
-        var clip = render();
-        AudioClip? kept = null;
         try
         {
             Directory.CreateDirectory(Folder!);
-            AtomicFile.WriteIfChanged(path, WavFile.Encode(clip));
+            writeWav(path);
             foreach (var old in Directory.EnumerateFiles(Folder!, $"{name}.*.wav"))
                 if (old != path) File.Delete(old);
-            kept = Kept(path, key);
+            if (Kept(path, key) is { } kept) return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs time on the next start.
             Debug.LogWarning($"sound cache: could not keep '{key}' in {Folder}: {e.Message}");
         }
-        if (kept is null) return clip;
-        // Played from the file from now on, so the rendered samples can go, and with them the working
-        // buffers of the render, several times the piece's size: that memory goes back now rather than
-        // standing until the heap has grown enough to collect on its own.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return kept;
+        return render();
     }
 
     static AudioClip? Kept(string path, string key)

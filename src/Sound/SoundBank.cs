@@ -99,9 +99,11 @@ public static class SoundBank
     /// first time rendered and written). Unlike the bank's own music, nothing stays in memory without a
     /// folder: the caller decides what to keep.
     /// </summary>
-    public static AudioClip Streamed(Track track) => Cache.Value.Folder is null ? track.Render() : Cache.Value.Get(track.Name, track.Render, persist: true);
+    public static AudioClip Streamed(Track track) => Cache.Value.Folder is null ? track.Render() : Kept(track);
 
-    static SoundEntry MusicEntry(string path, Track track) => new(path, () => Cache.Value.Get(track.Name, track.Render, persist: true));
+    static SoundEntry MusicEntry(string path, Track track) => new(path, () => Kept(track));
+
+    static AudioClip Kept(Track track) => Cache.Value.Get(track.Name, track.Render, persist: true, track.WriteWav);
 
     static SoundEntry Effect(string path, Func<AudioClip> make) => new(path, () => Cache.Value.Get(path, make));
 }

@@ -7,16 +7,21 @@ namespace Velquist.Game.Art;
 /// glides, thumps (kicks, thuds), filtered-noise hisses (brushes, rustles) and creaks, each placed at a
 /// time offset. Every sound can also feed a send bus by its <c>space</c> amount; <see cref="Echo"/> and
 /// <see cref="Reverb"/> turn that bus into echoes and room that join the mix.
+/// A synth made by <see cref="Deferred"/> only notes its sounds down and renders them later by <see cref="Stream"/>,
+/// a block at a time through buses that span a block and the longest sound, so a long piece never sits whole in memory.
 /// </summary>
 public sealed class Synth
 {
     public const int DefaultRate = 44100;
     const float VibratoHz = 5.2f, VibratoDelay = 0.25f;
 
-    readonly float[] _mix;
+    float[] _mix;
     float[]? _send;
     float[] _scratch = [];
     readonly Random _noise;
+    // Deferred sounds by their first frame, and the frame the buses start at while streaming.
+    readonly List<(int First, int Frames, Action<int, int> Render)>? _deferred;
+    int _origin;
 
     /// <param name="seconds">Length; the buffer holds round(seconds × rate) frames.</param>
     public Synth(double seconds, int rate = DefaultRate, int channels = 1, int seed = 7)
@@ -28,6 +33,15 @@ public sealed class Synth
         _mix = new float[Frames * channels];
         _noise = new Random(seed);
     }
+
+    Synth(double seconds, int rate, int channels, int seed, bool deferred) : this(0, rate, channels, seed)
+    {
+        Frames = (int)Math.Round(seconds * rate, MidpointRounding.AwayFromZero);
+        if (deferred) _deferred = new();
+    }
+
+    /// <summary>A synth that keeps its sounds as notes until <see cref="Stream"/> renders them.</summary>
+    public static Synth Deferred(double seconds, int rate, int channels, int seed) => new(seconds, rate, channels, seed, deferred: true);
 
     public int Rate { get; }
     public int Channels { get; }
@@ -49,8 +63,11 @@ public sealed class Synth
     {
         var timbre = Timbre.Of(voice);
         if (voice == Voice.Noise) return Hiss(start, length + timbre.Release, fromHz, toHz, volume, 1.4f, timbre.Attack, pan, space);
-        int first = Frame(start), count = Math.Min((int)((length + timbre.Release) * Rate), Frames - first);
-        if (count <= 0) return this;
+        return Sound(Frame(start), (int)((length + timbre.Release) * Rate), (first, count) => RenderGlide(timbre, fromHz, toHz, first, count, length, volume, pan, space));
+    }
+
+    void RenderGlide(Timbre timbre, float fromHz, float toHz, int first, int count, float length, float volume, float pan, float space)
+    {
         var steps = fromHz == toHz && timbre.Vibrato == 0 ? null : PitchSteps(timbre, fromHz, toHz, length, count);
         var tone = Scratch(count);
         // Partial by partial: each inner loop is short and tight, and a partial that has died away stops early.
@@ -65,7 +82,7 @@ public sealed class Synth
             else AddPartial(tone.AsSpan(0, count), new MovingPitch(steps, ratio), amplitude, fade, rise);
         }
         ApplyEnvelope(tone, count, timbre, length);
-        return MixIn(tone, first, count, pan, space);
+        MixIn(tone, first, count, pan, space);
     }
 
     /// <summary>Per frame, how far the fundamental's phase moves: the glide's bend and the voice's vibrato.</summary>
@@ -142,10 +159,11 @@ public sealed class Synth
     }
 
     /// <summary>A sine whose pitch drops fast from <paramref name="fromHz"/> towards <paramref name="toHz"/>: a soft kick or a thud.</summary>
-    public Synth Thump(float start, float fromHz, float toHz, float length, float volume = 0.5f, float pan = 0, float space = 0)
+    public Synth Thump(float start, float fromHz, float toHz, float length, float volume = 0.5f, float pan = 0, float space = 0) =>
+        Sound(Frame(start), (int)(length * Rate), (first, count) => RenderThump(first, count, fromHz, toHz, length, volume, pan, space));
+
+    void RenderThump(int first, int count, float fromHz, float toHz, float length, float volume, float pan, float space)
     {
-        int first = Frame(start), count = Math.Min((int)(length * Rate), Frames - first);
-        if (count <= 0) return this;
         var tone = Scratch(count);
         float pitchTime = length * 0.15f, bodyTime = length * 0.3f;
         uint phase = 0;
@@ -157,17 +175,18 @@ public sealed class Synth
             phase += SineTable.Step(f, Rate);
             tone[i] = SineTable.Sin(phase) * env * volume;
         }
-        return MixIn(tone, first, count, pan, space);
+        MixIn(tone, first, count, pan, space);
     }
 
     /// <summary>
     /// Noise through a band-pass whose centre moves from <paramref name="fromHz"/> to <paramref name="toHz"/>:
     /// it rises over <paramref name="attack"/> seconds and then dies away to nothing at the end.
     /// </summary>
-    public Synth Hiss(float start, float length, float fromHz, float toHz, float volume = 0.2f, float q = 1.2f, float attack = 0.005f, float pan = 0, float space = 0)
+    public Synth Hiss(float start, float length, float fromHz, float toHz, float volume = 0.2f, float q = 1.2f, float attack = 0.005f, float pan = 0, float space = 0) =>
+        Noisy(Frame(start), (int)(length * Rate), count => HissTone(count, length, fromHz, toHz, volume, q, attack), pan, space);
+
+    float[] HissTone(int count, float length, float fromHz, float toHz, float volume, float q, float attack)
     {
-        int first = Frame(start), count = Math.Min((int)(length * Rate), Frames - first);
-        if (count <= 0) return this;
         var tone = Scratch(count);
         var band = Biquad.BandPass(fromHz, q, Rate);
         attack = MathF.Min(attack, length * 0.9f);
@@ -179,17 +198,18 @@ public sealed class Synth
             float v = band.Process((float)_noise.NextDouble() * 2 - 1) * 2.5f;
             tone[i] = v * env * volume;
         }
-        return MixIn(tone, first, count, pan, space);
+        return tone;
     }
 
     /// <summary>
     /// A creak: a train of tiny knocks, their rate moving from <paramref name="fromRate"/> to <paramref name="toRate"/> a second
     /// with a little jitter, each ringing a narrow wooden resonance around <paramref name="toneHz"/>.
     /// </summary>
-    public Synth Creak(float start, float length, float fromRate, float toRate, float toneHz, float volume = 0.3f, float pan = 0, float space = 0)
+    public Synth Creak(float start, float length, float fromRate, float toRate, float toneHz, float volume = 0.3f, float pan = 0, float space = 0) =>
+        Noisy(Frame(start), (int)(length * Rate), count => CreakTone(count, length, fromRate, toRate, toneHz, volume), pan, space);
+
+    float[] CreakTone(int count, float length, float fromRate, float toRate, float toneHz, float volume)
     {
-        int first = Frame(start), count = Math.Min((int)(length * Rate), Frames - first);
-        if (count <= 0) return this;
         var tone = Scratch(count);
         const float bodyQ = 14, overtoneQ = 10;
         Biquad body = Biquad.BandPass(toneHz, bodyQ, Rate), overtone = Biquad.BandPass(toneHz * 2.3f, overtoneQ, Rate);
@@ -211,42 +231,90 @@ public sealed class Synth
             // Heard at once, as a hinge starts to give, and easing off over the last third.
             tone[i] = v * Rise(t / 0.03f) * Fade((u - 0.66f) / 0.34f) * volume;
         }
-        return MixIn(tone, first, count, pan, space);
+        return tone;
     }
 
     /// <summary>Rounds off the whole mix above <paramref name="cutoffHz"/>.</summary>
-    public Synth LowPass(float cutoffHz)
-    {
-        for (int c = 0; c < Channels; c++)
-        {
-            var filter = Biquad.LowPass(cutoffHz, 0.707f, Rate);
-            for (int i = c; i < _mix.Length; i += Channels) _mix[i] = filter.Process(_mix[i]);
-        }
-        return this;
-    }
+    public Synth LowPass(float cutoffHz) => Apply(new MixLowPass(cutoffHz, Channels, Rate));
 
     /// <summary>Repeats of the send bus every <paramref name="delay"/> seconds, bouncing between the sides when stereo.</summary>
-    public Synth Echo(float delay, float feedback, float wet)
+    public Synth Echo(float delay, float feedback, float wet) => _send is null ? this : Apply(new EchoLine(delay, feedback, wet, Channels, Rate));
+
+    /// <summary>Adds the send bus played in a small room whose tail lasts <paramref name="decay"/> seconds.</summary>
+    public Synth Reverb(float decay, float wet, float damping = Art.Reverb.Damping) =>
+        _send is null ? this : Apply(new Art.Reverb(Channels, Rate, decay, damping, wet));
+
+    Synth Apply(IBusEffect effect)
     {
-        if (_send is null) return this;
-        int d = Math.Max(1, (int)(delay * Rate)) * Channels;
-        var line = new float[_send.Length];
-        for (int i = 0; i < line.Length; i++)
-        {
-            // Mono feeds itself; stereo feeds the other side, so the repeats alternate.
-            int from = i - d + (Channels == 2 ? (i % 2 == 0 ? 1 : -1) : 0);
-            float back = from >= 0 ? line[from] : 0f;
-            line[i] = _send[i] + feedback * back;
-            _mix[i] += wet * back;
-        }
+        effect.Process(_send ?? [], _mix);
         return this;
     }
 
-    /// <summary>Adds the send bus played in a small room whose tail lasts <paramref name="decay"/> seconds.</summary>
-    public Synth Reverb(float decay, float wet, float damping = 0.4f)
+    /// <summary>
+    /// Renders a deferred synth's sounds, in the order they start, <paramref name="blockFrames"/> at a time: each
+    /// block, once no later sound can reach it, runs through the effects in order and is handed to
+    /// <paramref name="output"/> with its first frame. Any block length gives the same samples.
+    /// </summary>
+    internal void Stream(int blockFrames, IReadOnlyList<IBusEffect> effects, Action<int, ReadOnlySpan<float>> output)
     {
-        if (_send is not null) Art.Reverb.Apply(_send, _mix, Channels, Rate, decay, damping, wet);
+        if (_deferred is null) throw new InvalidOperationException("only a deferred synth streams");
+        var sounds = _deferred.OrderBy(s => s.First).ToArray();
+        int longest = sounds.Length == 0 ? 0 : sounds.Max(s => Math.Min(s.Frames, Frames - s.First));
+        int window = (int)Math.Min(Frames, (long)blockFrames + Math.Max(0, longest));
+        _mix = new float[window * Channels];
+        _send = new float[window * Channels];
+        _origin = 0;
+        int next = 0;
+        while (_origin < Frames)
+        {
+            int end = (int)Math.Min((long)_origin + blockFrames, Frames);
+            for (; next < sounds.Length && sounds[next].First < end; next++)
+                Render(sounds[next].First, sounds[next].Frames, sounds[next].Render);
+            int samples = (end - _origin) * Channels;
+            foreach (var effect in effects) effect.Process(_send.AsSpan(0, samples), _mix.AsSpan(0, samples));
+            output(_origin, _mix.AsSpan(0, samples));
+            Shift(_mix, samples);
+            Shift(_send, samples);
+            _origin = end;
+        }
+    }
+
+    static void Shift(float[] bus, int samples)
+    {
+        Array.Copy(bus, samples, bus, 0, bus.Length - samples);
+        Array.Clear(bus, bus.Length - samples, samples);
+    }
+
+    /// <summary>A sound of up to <paramref name="frames"/> from a frame on, rendered now or noted down for the stream.</summary>
+    Synth Sound(int first, int frames, Action<int, int> render)
+    {
+        if (_deferred is not null) _deferred.Add((first, frames, render));
+        else Render(first, frames, render);
         return this;
+    }
+
+    /// <summary>
+    /// A sound drawn from the noise: a deferred synth makes its tone at once and keeps it, so the noise is drawn in
+    /// the order the sounds were written, whatever order they are mixed in, and a piece sounds as if rendered at once.
+    /// </summary>
+    Synth Noisy(int first, int frames, Func<int, float[]> tone, float pan, float space)
+    {
+        int count = Math.Min(frames, Frames - first);
+        if (count <= 0) return this;
+        if (_deferred is null)
+        {
+            MixIn(tone(count), first, count, pan, space);
+            return this;
+        }
+        var kept = tone(count).AsSpan(0, count).ToArray();
+        _deferred.Add((first, count, (at, n) => MixIn(kept, at, n, pan, space)));
+        return this;
+    }
+
+    void Render(int first, int frames, Action<int, int> render)
+    {
+        int count = Math.Min(frames, Frames - first);
+        if (count > 0) render(first, count);
     }
 
     /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/>.</summary>
@@ -285,16 +353,15 @@ public sealed class Synth
     float[] Send => _send ??= new float[_mix.Length];
 
     /// <summary>Adds a sound made in the scratch buffer at a frame: to both sides by an equal-power pan, and to the send by its space.</summary>
-    Synth MixIn(float[] tone, int first, int count, float pan, float space)
+    void MixIn(float[] tone, int first, int count, float pan, float space)
     {
         var angle = (Math.Clamp(pan, -1, 1) + 1) * MathF.PI / 4;
         var (left, right) = Channels == 2 ? (MathF.Cos(angle) * MathF.Sqrt(2), MathF.Sin(angle) * MathF.Sqrt(2)) : (1f, 0f);
         int from = Math.Max(0, -first);
-        if (from >= count) return this;
+        if (from >= count) return;
         var sound = tone.AsSpan(from, count - from);
-        AddTo(_mix, sound, first + from, left, right);
-        if (space > 0) AddTo(Send, sound, first + from, left * space, right * space);
-        return this;
+        AddTo(_mix, sound, first + from - _origin, left, right);
+        if (space > 0) AddTo(Send, sound, first + from - _origin, left * space, right * space);
     }
 
     void AddTo(float[] bus, ReadOnlySpan<float> sound, int frame, float left, float right)

@@ -27,7 +27,15 @@ public static class AtomicFile
     }
 
     /// <summary>Writes the bytes; with a mode, the temporary file is created with it, so the content is never readable by others.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null) =>
+        Write(path, bytes, static (stream, b) => stream.Write(b), mode);
+
+    /// <summary>Writes what <paramref name="write"/> puts into the stream, for content too large to hold at once.</summary>
+    public static void Write(string path, Action<Stream> write) => Write(path, write, static (stream, w) => w(stream), null);
+
+    delegate void Filler<T>(Stream stream, T state) where T : allows ref struct;
+
+    static void Write<T>(string path, T state, Filler<T> fill, UnixFileMode? mode) where T : allows ref struct
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TemporaryEnding}");
@@ -37,7 +45,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, options))
             {
-                stream.Write(bytes);
+                fill(stream, state);
                 BeforeFlush?.Invoke(temp);
                 stream.Flush(flushToDisk: true);
             }

@@ -7,7 +7,8 @@ namespace Velquist.Engine;
 public sealed class AudioSource : Behaviour
 {
     AudioClip? _clip;
-    float _volume = 1f, _pitch = 1f, _gain = 1f;
+    float _volume = 1f, _pitch = 1f;
+    AudioKind _kind;
     bool _loop, _mute;
     [NotCloned] IAudioVoice? _voice;
     [NotCloned] AudioClip? _voiceClip;
@@ -35,8 +36,11 @@ public sealed class AudioSource : Behaviour
     public float Volume { get => _volume; set { _volume = Math.Clamp(value, 0f, 1f); ApplyVolume(); } }
     public bool Mute { get => _mute; set { _mute = value; ApplyVolume(); } }
 
-    /// <summary>0..1, a mixer's share on top of <see cref="Volume"/>: a player's volume setting, kept apart from the fades a game makes.</summary>
-    public float Gain { get => _gain; set { _gain = Math.Clamp(value, 0f, 1f); ApplyVolume(); } }
+    /// <summary>Which of the mixer's gains the source plays at; effects unless set.</summary>
+    public AudioKind Kind { get => _kind; set { _kind = value; ApplyVolume(); } }
+
+    /// <summary>0..1, the mixer's share for the source's kind on top of <see cref="Volume"/>: a player's volume setting, kept apart from the fades a game makes.</summary>
+    public float Gain => AudioSystem.Gain(_kind);
     public bool Loop { get => _loop; set { _loop = value; if (_voice is not null) _voice.Loop = value; } }
 
     public float Pitch
@@ -63,7 +67,7 @@ public sealed class AudioSource : Behaviour
         set { if (_voice is not null) _voice.Time = value; }
     }
 
-    float EffectiveVolume => _mute ? 0f : _volume * _gain * AudioSystem.MasterVolume;
+    float EffectiveVolume => _mute ? 0f : _volume * Gain * AudioSystem.MasterVolume;
 
     /// <summary>Plays the clip from its start.</summary>
     public void Play()

@@ -2,7 +2,7 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// The sound output of the engine: the current backend (a virtual one until a host installs a device)
-/// and the master volume every source is scaled by.
+/// the mixer's gain for each kind of source, and the master volume every source is scaled by.
 /// </summary>
 public static class AudioSystem
 {
@@ -10,6 +10,7 @@ public static class AudioSystem
     {
         public IAudioBackend Backend = new VirtualAudioBackend();
         public float MasterVolume = 1f;
+        public readonly float[] Gains = [1f, 1f, 1f];
     }
 
     static readonly ContextSlot<Output> Slot = new(() => new Output());
@@ -28,6 +29,20 @@ public static class AudioSystem
             Slot.Value.MasterVolume = Math.Clamp(value, 0f, 1f);
             foreach (var source in ComponentRegistry<AudioSource>.All) source.ApplyVolume();
         }
+    }
+
+    /// <summary>0..1, what every source of a kind plays at on top of its own volume (1 until set).</summary>
+    public static float Gain(AudioKind kind) => Slot.Value.Gains[(int)kind];
+
+    /// <summary>Sets a kind's gain; sources playing now follow at once, and sources made later start with it.</summary>
+    public static void SetGain(AudioKind kind, float gain)
+    {
+        var gains = Slot.Value.Gains;
+        gain = Math.Clamp(gain, 0f, 1f);
+        if (gains[(int)kind] == gain) return;
+        gains[(int)kind] = gain;
+        foreach (var source in ComponentRegistry<AudioSource>.All)
+            if (source.Kind == kind) source.ApplyVolume();
     }
 
     static void Tick()

@@ -21,9 +21,42 @@ public static class WavFile
     /// <summary>Samples as a 16-bit PCM WAV file in memory, in a buffer from <paramref name="allocate"/> when given.</summary>
     public static byte[] Encode(ReadOnlySpan<float> samples, int frequency, int channels, Func<int, byte[]>? allocate = null)
     {
-        int dataSize = samples.Length * 2;
-        var bytes = (allocate ?? (n => new byte[n]))(HeaderSize + dataSize);
-        var span = bytes.AsSpan();
+        var bytes = (allocate ?? (n => new byte[n]))(HeaderSize + samples.Length * 2);
+        WriteHeader(bytes, frequency, channels, samples.Length);
+        ToPcm(samples, 1f, bytes.AsSpan(HeaderSize));
+        return bytes;
+    }
+
+    /// <summary>
+    /// Writes a 16-bit PCM WAV file (whole or not at all) from raw float samples, each times <paramref name="scale"/>,
+    /// read from <paramref name="samples"/> a piece at a time, so a long piece never sits in memory.
+    /// </summary>
+    public static void Write(string path, Stream samples, float scale, int frequency, int channels)
+    {
+        const int Piece = 16384;
+        samples.Position = 0;
+        long count = samples.Length / sizeof(float);
+        if (count * 2 > int.MaxValue - HeaderSize) throw new ArgumentException("too long for a WAV file", nameof(samples));
+        AtomicFile.Write(path, output =>
+        {
+            var header = new byte[HeaderSize];
+            WriteHeader(header, frequency, channels, (int)count);
+            output.Write(header);
+            var floats = new float[Piece];
+            var pcm = new byte[Piece * 2];
+            int read;
+            while ((read = samples.ReadAtLeast(System.Runtime.InteropServices.MemoryMarshal.AsBytes(floats.AsSpan()), Piece * sizeof(float), throwOnEndOfStream: false)) > 0)
+            {
+                int n = read / sizeof(float);
+                ToPcm(floats.AsSpan(0, n), scale, pcm);
+                output.Write(pcm, 0, n * 2);
+            }
+        });
+    }
+
+    static void WriteHeader(Span<byte> span, int frequency, int channels, int samples)
+    {
+        int dataSize = samples * 2;
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderSize - 8 + dataSize);
         "WAVEfmt "u8.CopyTo(span[8..]);
@@ -36,9 +69,16 @@ public static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
+    }
+
+    static void ToPcm(ReadOnlySpan<float> samples, float scale, Span<byte> pcm)
+    {
         for (int i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
-        return bytes;
+        {
+            // Scaled as one float first, as a clip scaled in memory and then encoded is.
+            float v = samples[i] * scale;
+            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], (short)MathF.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue));
+        }
     }
 
     /// <summary>

@@ -36,13 +36,18 @@ internal static class YuzuFace
         })).Value;
     }
 
+    /// <summary>The faces her figure makes at home: a blink, sleep and her reactions to a pat or a gift.</summary>
+    static readonly YuzuExpression[] FigureFaces =
+        { YuzuExpression.Smile, YuzuExpression.Asleep, YuzuExpression.Delighted, YuzuExpression.Shy, YuzuExpression.Laugh };
+
     /// <summary>
-    /// Paints every face she can make on a worker thread, so that the first pat or blink finds its picture
+    /// Paints the faces her figure makes on a worker thread, so that the first pat or blink finds its picture
     /// ready instead of painting it within a frame; a face asked for while it is being painted waits for it.
+    /// Only those: each head picture is 3 MB, and the story's faces are portraits painted elsewhere.
     /// </summary>
     public static Task PaintAhead() => Task.Run(() =>
     {
-        foreach (var expression in Enum.GetValues<YuzuExpression>()) For(expression);
+        foreach (var expression in FigureFaces) For(expression);
     });
 
     /// <summary>Picture coordinates of a point on the sphere; longitude grows to the viewer's right.</summary>

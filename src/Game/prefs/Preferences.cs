@@ -16,16 +16,16 @@ public static class Preferences
     public const string MuteKey = "Mute", FullScreenKey = "FullScreen", TextSpeedKey = "TextSpeed", AutoAdvanceKey = "AutoAdvance";
     public const int DefaultVolume = 80, MaxVolume = 100;
 
-    public static string VolumeKey(SoundKind kind) => kind switch
+    public static string VolumeKey(AudioKind kind) => kind switch
     {
-        SoundKind.Music => MusicVolumeKey,
-        SoundKind.Voice => VoiceVolumeKey,
+        AudioKind.Music => MusicVolumeKey,
+        AudioKind.Voice => VoiceVolumeKey,
         _ => EffectsVolumeKey,
     };
 
-    public static int Volume(SoundKind kind) => ReadInt(VolumeKey(kind), 0, MaxVolume, DefaultVolume);
+    public static int Volume(AudioKind kind) => ReadInt(VolumeKey(kind), 0, MaxVolume, DefaultVolume);
 
-    public static void SetVolume(SoundKind kind, int volume)
+    public static void SetVolume(AudioKind kind, int volume)
     {
         Write(VolumeKey(kind), Math.Clamp(volume, 0, MaxVolume).ToString(CultureInfo.InvariantCulture));
         SoundMix.Apply();

@@ -8,7 +8,7 @@ public sealed class VolumeSetting : Behaviour
 {
     public Slider? Slider;
     public Text? Number;
-    public SoundKind Kind;
+    public AudioKind Kind;
 
     protected override void Start()
     {

@@ -12,6 +12,8 @@ public sealed class Score
 {
     /// <summary>Music is soft and rounded, with nothing above 10 kHz worth keeping: half of 44.1 kHz halves its memory.</summary>
     public const int Rate = 22050;
+    /// <summary>Two seconds a block: the buses then hold the block and the longest note, a few seconds in all.</summary>
+    public const int BlockFrames = 2 * Rate;
     const double LoopTail = 4.0;
     const float EndFade = 0.06f, Humanize = 0.004f;
 
@@ -26,11 +28,14 @@ public sealed class Score
         _loops = loops;
         _frames = (int)Math.Round(seconds * Rate, MidpointRounding.AwayFromZero);
         _random = new Random(seed);
-        Synth = new Synth((_frames + (loops ? (int)(LoopTail * Rate) : 0)) / (double)Rate, Rate, 2, seed);
+        Synth = Synth.Deferred((_frames + (loops ? (int)(LoopTail * Rate) : 0)) / (double)Rate, Rate, 2, seed);
     }
 
     public Tempo Tempo { get; }
     public Synth Synth { get; }
+
+    /// <summary>How many samples (both sides) the finished piece holds.</summary>
+    public int Samples => _frames * 2;
 
     /// <summary>Seconds at a position in bars.</summary>
     public float At(double bar) => (float)Tempo.Seconds(bar);
@@ -166,29 +171,60 @@ public sealed class Score
         return this;
     }
 
-    /// <summary>Mixes the space, closes the seam or the ending, and scales the loudest sample to <paramref name="peak"/>.</summary>
-    public AudioClip Mix(string name, float peak)
+    /// <summary>The finished piece as a clip in memory, scaled so the loudest sample reaches <paramref name="peak"/>.</summary>
+    public AudioClip Mix(string name, float peak, int blockFrames = BlockFrames)
     {
-        if (_echoWet > 0) Synth.Echo(BeatSeconds(_echoBeats), _echoFeedback, _echoWet);
-        Synth.Reverb(_roomDecay, _roomWet);
-        if (_cutoff > 0) Synth.LowPass(_cutoff);
-        var all = Synth.Samples;
-        var samples = new float[_frames * 2];
-        Array.Copy(all, samples, samples.Length);
-        if (_loops)
-            for (int i = samples.Length; i < all.Length; i++) samples[i % samples.Length] += all[i];
-        else
-        {
-            int fade = (int)(EndFade * Rate);
-            for (int f = 0; f < fade; f++)
-            {
-                float k = 0.5f + 0.5f * MathF.Cos(MathF.PI * (f + 1) / fade);
-                samples[(_frames - fade + f) * 2] *= k;
-                samples[(_frames - fade + f) * 2 + 1] *= k;
-            }
-        }
-        Synth.ScaleToPeak(samples, peak);
+        var samples = new float[Samples];
+        float scale = Render(blockFrames, peak, (at, part) => part.CopyTo(samples.AsSpan(at)));
+        foreach (ref var v in samples.AsSpan()) v *= scale;
         return AudioClip.FromSamples(name, samples, Rate, 2);
+    }
+
+    /// <summary>
+    /// Renders the piece <paramref name="blockFrames"/> at a time: mixes the space, closes the seam or the ending,
+    /// and hands the finished samples to <paramref name="write"/> by their index, not yet scaled (a looping piece's
+    /// start comes last, once its end has folded onto it). Returns what every sample is to be scaled by so the
+    /// loudest reaches <paramref name="peak"/>.
+    /// </summary>
+    public float Render(int blockFrames, float peak, Action<int, ReadOnlySpan<float>> write)
+    {
+        var effects = new List<IBusEffect>();
+        if (_echoWet > 0) effects.Add(new EchoLine(BeatSeconds(_echoBeats), _echoFeedback, _echoWet, 2, Rate));
+        effects.Add(new Reverb(2, Rate, _roomDecay, Reverb.Damping, _roomWet));
+        if (_cutoff > 0) effects.Add(new MixLowPass(_cutoff, 2, Rate));
+        int total = Samples, fadeFrom = _loops ? total : (_frames - (int)(EndFade * Rate)) * 2;
+        // The start stays here until what rings past the end has been added onto it.
+        var start = new float[_loops ? Math.Min(total, Synth.Frames * 2 - total) : 0];
+        var finished = Array.Empty<float>();
+        float max = 1e-6f;
+        Synth.Stream(blockFrames, effects, (frame, block) =>
+        {
+            int at = frame * 2, kept = 0;
+            if (finished.Length < block.Length) finished = new float[block.Length];
+            for (int i = 0; i < block.Length; i++)
+            {
+                int n = at + i;
+                float v = block[i];
+                if (n >= total) start[n % total] += v;
+                else if (n < start.Length) start[n] = v;
+                else
+                {
+                    if (n >= fadeFrom) v *= EndFadeAt(n / 2 - fadeFrom / 2);
+                    max = MathF.Max(max, MathF.Abs(v));
+                    finished[kept++] = v;
+                }
+            }
+            if (kept > 0) write(Math.Max(at, start.Length), finished.AsSpan(0, kept));
+        });
+        foreach (var v in start) max = MathF.Max(max, MathF.Abs(v));
+        if (start.Length > 0) write(0, start);
+        return peak / max;
+    }
+
+    float EndFadeAt(int frame)
+    {
+        int fade = (int)(EndFade * Rate);
+        return 0.5f + 0.5f * MathF.Cos(MathF.PI * (frame + 1) / fade);
     }
 
     void Steps(Progression chords, double bar, Figure figure, Action<Chord, int, float, float> play)

@@ -231,11 +231,36 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_kind_s_gain_reaches_its_sources_playing_now_and_those_made_later_and_no_others()
+    {
+        var music = Source();
+        music.Kind = AudioKind.Music;
+        var effects = Source();
+        music.Play();
+        effects.Play();
+        AudioSystem.SetGain(AudioKind.Music, 0.25f);
+        AudioSystem.SetGain(AudioKind.Voice, 0.5f);
+        var voice = Source();
+        voice.Kind = AudioKind.Voice;
+        voice.Play();
+        var later = Source();
+        later.Kind = AudioKind.Music;
+        later.Volume = 0.8f;
+        later.Play();
+        Assert.Equal(new[] { 0.25f, 1f, 0.5f, 0.2f }, Backend.Voices.Select(v => v.AppliedVolume).ToArray());
+
+        // A source moved to another kind plays at that kind's gain at once.
+        effects.Kind = AudioKind.Voice;
+        Assert.Equal(0.5f, Backend.Voices[1].AppliedVolume);
+    }
+
+    [Fact]
     public void Reset_brings_back_a_fresh_virtual_backend_and_full_volume()
     {
         var real = new VirtualAudioBackend();
         AudioSystem.Use(real);
         AudioSystem.MasterVolume = 0.2f;
+        AudioSystem.SetGain(AudioKind.Music, 0.3f);
         Source().Play();
         Assert.Equal(1, real.VoiceCount);
 
@@ -244,5 +269,6 @@ public sealed class AudioTests : IDisposable
         Assert.NotSame(real, AudioSystem.Backend);
         Assert.Equal(0, Backend.VoiceCount);
         Assert.Equal(1f, AudioSystem.MasterVolume);
+        Assert.Equal(1f, AudioSystem.Gain(AudioKind.Music));
     }
 }

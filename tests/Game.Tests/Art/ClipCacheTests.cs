@@ -47,6 +47,24 @@ public sealed class ClipCacheTests : IDisposable
         Assert.Equal(File.ReadAllBytes(first.FilePath!), WavFile.Encode(first));
     }
 
+    [Fact]
+    public void A_clip_that_writes_its_own_file_is_kept_from_it_without_rendering_in_memory()
+    {
+        var raw = Render().Samples!;
+        _renders = 0;
+        var clip = new ClipCache(_folder, "v1").Get("tune", Render, persist: true, writeWav: path =>
+        {
+            using var samples = new MemoryStream(System.Runtime.InteropServices.MemoryMarshal.AsBytes(raw.AsSpan()).ToArray());
+            WavFile.Write(path, samples, 0.5f, 22050, 2);
+        });
+        Assert.Equal(0, _renders);
+        Assert.Equal((null, Path.Combine(_folder, "tune.v1.wav")), (clip.Samples, clip.FilePath));
+        var played = WavFile.Decode(File.ReadAllBytes(clip.FilePath!), "tune")!.Samples!;
+        Assert.Equal(raw.Length, played.Length);
+        for (int i = 0; i < played.Length; i++) Assert.Equal(raw[i] * 0.5f, played[i], 1f / 32000);
+        Assert.Equal([clip.FilePath!], Directory.GetFiles(_folder));
+    }
+
     [Theory]
     [InlineData("Audio/剧情篇章_1", "Audio_~5267~60c5~7bc7~7ae0_1.v1.wav")]
     [InlineData("Back.Day:*?", "Back~002eDay~003a~002a~003f.v1.wav")]

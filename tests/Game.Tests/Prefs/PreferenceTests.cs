@@ -33,7 +33,7 @@ public sealed class PreferenceTests : IDisposable
                          Preferences.FullScreenKey, Preferences.TextSpeedKey, Preferences.AutoAdvanceKey })
                 _game.Setting(key, stored);
         _game.Start(Morning);
-        Assert.All(Enum.GetValues<SoundKind>(), kind => Assert.Equal(80, Preferences.Volume(kind)));
+        Assert.All(Enum.GetValues<AudioKind>(), kind => Assert.Equal(80, Preferences.Volume(kind)));
         Assert.False(Preferences.Muted);
         Assert.False(Preferences.FullScreen);
         Assert.False(Screen.FullScreen);
@@ -44,9 +44,9 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SoundKind.Music, "MainAudio")]
-    [InlineData(SoundKind.Effects, "oven")]
-    public void A_volume_moved_in_the_settings_reaches_the_mixer_at_once_and_after_a_restart(SoundKind kind, string source)
+    [InlineData(AudioKind.Music, "MainAudio")]
+    [InlineData(AudioKind.Effects, "oven")]
+    public void A_volume_moved_in_the_settings_reaches_the_mixer_at_once_and_after_a_restart(AudioKind kind, string source)
     {
         OpenSettings();
         var row = GameObject.Find(Column + kind + "Volume")!;
@@ -55,7 +55,7 @@ public sealed class PreferenceTests : IDisposable
         Assert.Equal("30", GameDriverText(Column + kind + "Volume/Number"));
         Assert.Equal(0.3f, Heard(source) / Source(source).Volume, 3);
         // The other kinds keep theirs.
-        var other = kind == SoundKind.Music ? "oven" : "MainAudio";
+        var other = kind == AudioKind.Music ? "oven" : "MainAudio";
         Assert.Equal(0.8f, Heard(other) / Source(other).Volume, 3);
 
         _game.Start(Morning);

@@ -25,9 +25,9 @@ internal static class HomePreferencesColumn
         var help = UiKit.Button("Shortcuts", column, "?", UiKit.TopRight, new Vector2(-30, -30), new Vector2(76, 76));
         help.OnClick.AddListener(help, _ => PreferenceRuntime.Keys?.OpenSheet());
 
-        PreferenceRows.Volume(column, SoundKind.Music, "音乐", -120);
-        PreferenceRows.Volume(column, SoundKind.Effects, "音效", -195);
-        PreferenceRows.Volume(column, SoundKind.Voice, "柚子的声音", -270);
+        PreferenceRows.Volume(column, AudioKind.Music, "音乐", -120);
+        PreferenceRows.Volume(column, AudioKind.Effects, "音效", -195);
+        PreferenceRows.Volume(column, AudioKind.Voice, "柚子的声音", -270);
         PreferenceRows.Flag(column, PreferenceFlag.Mute, "静音", -350, width: 260);
         PreferenceRows.Flag(column, PreferenceFlag.FullScreen, "全屏 (F11)", -350, left: 300, width: 260);
         UiKit.Label("ReadingName", column, "剧情阅读", 32, UiKit.TopLeft, new Vector2(20, -430), new Vector2(560, 50), TextAlignment.MiddleLeft);

@@ -63,7 +63,7 @@ public static class HomeScene
 
     static AudioSource Source(string name, Transform parent, bool loop, float volume)
     {
-        var source = SoundMix.Join(SceneKit.Group(name, parent).AddComponent<AudioSource>(), SoundKind.Music);
+        var source = SoundMix.Join(SceneKit.Group(name, parent).AddComponent<AudioSource>(), AudioKind.Music);
         source.PlayOnAwake = false;
         source.Loop = loop;
         source.Volume = volume;
@@ -106,7 +106,7 @@ public static class HomeScene
             .FirstOrDefault(f => f.ActiveSelf)?.Name ?? KiravelStateMachine.Away;
         machine.Kiravel.AddComponent<Animator>();
         // Her dances' tracks play from her figure: music, not her voice.
-        var voice = SoundMix.Join(machine.Kiravel.Transform.Find(YuzuModel.RigName)!.GameObject.AddComponent<AudioSource>(), SoundKind.Music);
+        var voice = SoundMix.Join(machine.Kiravel.Transform.Find(YuzuModel.RigName)!.GameObject.AddComponent<AudioSource>(), AudioKind.Music);
         voice.PlayOnAwake = false;
         Animate(machine.Kiravel_Nothing.Transform.Find("livingroom_youzi")!.GameObject, YuzuControllers.Sitting());
         Animate(machine.Kiravel_Sleep, YuzuControllers.Sleeping());

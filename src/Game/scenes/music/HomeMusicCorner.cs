@@ -31,7 +31,7 @@ public static class HomeMusicCorner
         follow.leader = mainControls;
         follow.group = canvas.GameObject.AddComponent<CanvasGroup>();
 
-        var source = SoundMix.Join(new GameObject(SongStream.SourceName).AddComponent<AudioSource>(), SoundKind.Music);
+        var source = SoundMix.Join(new GameObject(SongStream.SourceName).AddComponent<AudioSource>(), AudioKind.Music);
         source.PlayOnAwake = false;
         source.Volume = 0.8f;
         var quiet = source.GameObject.AddComponent<MusicQuiet>();

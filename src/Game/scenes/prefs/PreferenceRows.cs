@@ -11,7 +11,7 @@ internal static class PreferenceRows
     public const float Width = 560;
 
     /// <summary>A volume: its name, a 0-100 slider and the number.</summary>
-    public static VolumeSetting Volume(RectTransform parent, SoundKind kind, string name, float top)
+    public static VolumeSetting Volume(RectTransform parent, AudioKind kind, string name, float top)
     {
         var row = Row(kind + "Volume", parent, top, 64);
         UiKit.Label("Name", row, name, 30, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 56), TextAlignment.MiddleLeft);

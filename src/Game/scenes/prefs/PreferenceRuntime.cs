@@ -28,7 +28,6 @@ public static class PreferenceRuntime
         SoundMix.Apply();
         if (GameObject.Find(Name) is not null) return;
         var go = new GameObject(Name);
-        go.AddComponent<SoundMixFollower>();
         var keys = go.AddComponent<ShortcutKeys>();
         keys.Sheet = ShortcutSheet.Build(go.Transform, keys);
         EngineObject.DontDestroyOnLoad(go);

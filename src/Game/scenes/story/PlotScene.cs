@@ -41,7 +41,7 @@ public static class PlotScene
         go.SetActive(false);
         var click = go.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
-        var voice = SoundMix.Join(go.AddComponent<AudioSource>(), SoundKind.Voice);
+        var voice = SoundMix.Join(go.AddComponent<AudioSource>(), AudioKind.Voice);
         voice.PlayOnAwake = false;
         var core = go.AddComponent<PlotCore>();
         core.ClickAudio = Resources.Load<AudioClip>(ClickPath);

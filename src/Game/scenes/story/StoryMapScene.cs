@@ -255,7 +255,7 @@ public static class StoryMapScene
     {
         var go = new GameObject("PlotAudio");
         go.SetActive(false);
-        var source = SoundMix.Join(go.AddComponent<AudioSource>(), SoundKind.Music);
+        var source = SoundMix.Join(go.AddComponent<AudioSource>(), AudioKind.Music);
         source.PlayOnAwake = false;
         source.Volume = 0.55f;
         go.AddComponent<PlotAudioManager>().Audio_Back = source;
