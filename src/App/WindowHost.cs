@@ -25,7 +25,8 @@ public sealed class WindowHost : IGameHost, IDisposable
         var last = options.SizeGiven ? null : WindowPlacement.Load(_placementFolder);
         _window = new RaylibWindow("Velquist · 岚川柚子", last?.Width ?? options.Width, last?.Height ?? options.Height) { FixedFrameRate = options.FrameRate };
         if (last is not null) _window.Place(last.X, last.Y);
-        _renderer = new RaylibRenderer();
+        // The one renderer this window has: pictures nothing reads again keep only their GPU copy.
+        _renderer = new RaylibRenderer(letPixelsGo: true);
         Action draw = _renderer.DrawFrame;
         _present = () => _window.Present(draw);
         _services = new RaylibPlatformServices(_window);

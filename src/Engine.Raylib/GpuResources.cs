@@ -6,15 +6,16 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// GPU copies of engine meshes and textures, made on first use, refreshed when their Version changes
-/// and released after they have gone unused for a while.
+/// and released after they have gone unused for a while. Where pixels may go (see <see cref="Texture2D.Apply(bool)"/>),
+/// a texture that allows it loses them at upload and its GPU copy is never released, as nothing could upload it again.
 /// </summary>
-internal sealed class GpuResources : IDisposable
+internal sealed class GpuResources(bool letPixelsGo = false) : IDisposable
 {
     // Long enough for a panel shown again soon, short enough that a left scene's pictures go. Counted in time,
     // not frames: at a few hundred frames a second a count of frames let go of what the view turns back to.
     const long UnusedMillisecondsBeforeRelease = 3000;
 
-    abstract class Entry { public long LastUsed; }
+    abstract class Entry { public long LastUsed; public bool Kept; }
     sealed class MeshEntry : Entry { public RlMesh Gpu; public int Version; }
     sealed class TextureEntry : Entry { public RlTexture Gpu; public int Version; public bool Smooth; }
 
@@ -66,6 +67,11 @@ internal sealed class GpuResources : IDisposable
             }
             e.Version = texture.Version;
         }
+        if (letPixelsGo && texture.MayLetPixelsGo && texture.IsReadable)
+        {
+            texture.LetPixelsGo();
+            e.Kept = true;
+        }
         if (e.Smooth != texture.Smooth)
         {
             Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
@@ -89,7 +95,7 @@ internal sealed class GpuResources : IDisposable
     void Release<TKey, TEntry>(Dictionary<TKey, TEntry> live, List<TKey> expired, Action<TEntry> unload) where TKey : notnull where TEntry : Entry
     {
         foreach (var (key, e) in live)
-            if (_now - e.LastUsed > UnusedMillisecondsBeforeRelease) expired.Add(key);
+            if (!e.Kept && _now - e.LastUsed > UnusedMillisecondsBeforeRelease) expired.Add(key);
         foreach (var key in expired)
         {
             unload(live[key]);

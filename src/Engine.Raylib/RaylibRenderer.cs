@@ -16,7 +16,7 @@ public sealed class RaylibRenderer : IDisposable
     // rlgl's face selectors (RL_CULL_FACE_FRONT and RL_CULL_FACE_BACK).
     const int CullFront = 0, CullBack = 1;
 
-    readonly GpuResources _gpu = new();
+    readonly GpuResources _gpu;
     readonly LitShader _lit = new();
     readonly SkyPainter _sky = new();
     readonly UiPainter _ui;
@@ -44,8 +44,13 @@ public sealed class RaylibRenderer : IDisposable
     /// between frames (see <see cref="StaticLayer"/>, <see cref="UiPicture"/>); by default only where a
     /// software rasterizer draws.
     /// </param>
-    public RaylibRenderer(bool? keepStill = null)
+    /// <param name="letPixelsGo">
+    /// Whether textures that allow it lose their CPU pixels once uploaded: only where this is the one renderer that
+    /// will ever draw them, as another could not upload them again.
+    /// </param>
+    public RaylibRenderer(bool? keepStill = null, bool letPixelsGo = false)
     {
+        _gpu = new GpuResources(letPixelsGo);
         bool keep = keepStill ?? SoftwareRenderer.IsActive();
         _ui = new UiPainter(_gpu, keep ? new UiPicture() : null);
         if (keep) _layer = new StaticLayer();

@@ -2,14 +2,27 @@ namespace Velquist.Engine;
 
 /// <summary>
 /// A picture held as RGBA bytes on the CPU. The window host uploads it to the GPU and
-/// re-uploads whenever <see cref="Version"/> changes.
+/// re-uploads whenever <see cref="Version"/> changes. A texture applied with makeNoLongerReadable may lose its
+/// pixels there once they are on the GPU; a host without one keeps them.
 /// </summary>
 public sealed class Texture2D
 {
     public int Width { get; private set; }
     public int Height { get; private set; }
+    byte[]? _pixels;
+
     /// <summary>Row-major RGBA, top row first.</summary>
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get => _pixels ?? throw new InvalidOperationException($"texture '{Name}' is no longer readable: its pixels went with its upload");
+        private set => _pixels = value;
+    }
+
+    /// <summary>False once a host has let the pixels go (see <see cref="Apply(bool)"/>).</summary>
+    public bool IsReadable => _pixels is not null;
+
+    /// <summary>Whether a host may let the pixels go once it holds a copy of its own.</summary>
+    internal bool MayLetPixelsGo { get; private set; }
     public int Version { get; private set; }
     public string Name { get; set; } = "";
     /// <summary>Bilinear filtering when true, nearest when false.</summary>
@@ -60,5 +73,22 @@ public sealed class Texture2D
     }
 
     /// <summary>Marks the pixels as changed so that the GPU copy is refreshed.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        if (!IsReadable) throw new InvalidOperationException($"texture '{Name}' is no longer readable and cannot change");
+        Version++;
+    }
+
+    /// <summary>
+    /// As <see cref="Apply()"/>; with <paramref name="makeNoLongerReadable"/>, for a picture nothing reads or paints
+    /// again, the window host drops the pixels once they are on the GPU and keeps that copy for good.
+    /// </summary>
+    public void Apply(bool makeNoLongerReadable)
+    {
+        Apply();
+        MayLetPixelsGo |= makeNoLongerReadable;
+    }
+
+    /// <summary>Called by a host that now holds the picture itself.</summary>
+    internal void LetPixelsGo() => _pixels = null;
 }

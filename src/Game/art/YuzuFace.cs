@@ -78,7 +78,8 @@ internal static class YuzuFace
         // The portrait's face at the scale of the sphere: its eyes sit a little below the middle.
         YuzuFaces.Paint(p, At(0, -3f), expression);
         p.Over(Over.Value);
-        p.Texture.Apply();
+        // Nothing paints on a face once done: in the window only its GPU copy stays, 2 MB less each.
+        p.Texture.Apply(makeNoLongerReadable: true);
         return p.Texture;
     }
 

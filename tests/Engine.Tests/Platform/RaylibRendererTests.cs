@@ -78,6 +78,19 @@ public sealed class RaylibRendererTests(RenderedScene scene, ITestOutputHelper o
     }
 
     [SkippableFact]
+    public void Only_a_picture_applied_as_not_read_again_loses_its_pixels_once_drawn()
+    {
+        SkipWithoutDisplay();
+        // Both were drawn upright over three frames (see above): the poster's from its GPU copy alone after the first.
+        Assert.True(scene.SpritePicture!.IsReadable);
+        Assert.Equal(new Color(0, 1, 0), scene.SpritePicture.GetPixel(1, 0));
+        Assert.False(scene.PosterPicture!.IsReadable);
+        var changed = Assert.Throws<InvalidOperationException>(() => scene.PosterPicture.SetPixel(0, 0, Color.White));
+        Assert.Contains("no longer readable", changed.Message);
+        Assert.Throws<InvalidOperationException>(() => scene.PosterPicture.Apply());
+    }
+
+    [SkippableFact]
     public void The_ui_draws_in_pixels_from_the_top_left_inside_its_clip_with_its_atlas_as_it_is_now()
     {
         SkipWithoutDisplay();

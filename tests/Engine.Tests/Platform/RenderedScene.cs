@@ -28,6 +28,9 @@ public sealed class RenderedScene
     public Camera? Camera { get; }
     /// <summary>The engine the scene was built in; a test enters it to look at the scene.</summary>
     public EngineContext? Engine { get; }
+    /// <summary>The sprite's picture, kept readable; the poster's, applied as one nothing reads again.</summary>
+    public Texture2D? SpritePicture { get; private set; }
+    public Texture2D? PosterPicture { get; private set; }
 
     public RenderedScene()
     {
@@ -51,7 +54,7 @@ public sealed class RenderedScene
         var beforeGrowthPath = Path.ChangeExtension(ShotPath, ".before-growth.png");
         try
         {
-            using var renderer = new RaylibRenderer();
+            using var renderer = new RaylibRenderer(letPixelsGo: true);
             var services = new RaylibPlatformServices(window);
             window.Present(renderer.DrawFrame);
             Filled(atlas, LeafGreen);
@@ -97,7 +100,7 @@ public sealed class RenderedScene
         return sky;
     }
 
-    static Camera Build()
+    Camera Build()
     {
         RenderSettings.Skybox = Sky();
 
@@ -129,12 +132,15 @@ public sealed class RenderedScene
 
         var sprite = new GameObject("Sprite");
         sprite.Transform.Position = new Vector3(-2, -0.5f, 0);
-        sprite.AddComponent<SpriteRenderer>().Sprite = new Sprite(Quadrants(), pivot: new Vector2(0.5f, 0), pixelsPerUnit: 2);
+        SpritePicture = Quadrants();
+        sprite.AddComponent<SpriteRenderer>().Sprite = new Sprite(SpritePicture, pivot: new Vector2(0.5f, 0), pixelsPerUnit: 2);
 
         var poster = Shape("Poster", PrimitiveType.Quad, new Vector3(3.2f, 1.6f, 1), "#FFFFFF");
         var posterMaterial = poster.GetComponent<MeshRenderer>()!.Material!;
         posterMaterial.Shader = MaterialShader.Unlit;
-        posterMaterial.MainTexture = Quadrants();
+        PosterPicture = Quadrants();
+        PosterPicture.Apply(makeNoLongerReadable: true);
+        posterMaterial.MainTexture = PosterPicture;
         return camera;
     }
 
