@@ -25,7 +25,8 @@ internal static class YuzuFabrics
         Knit(p, atlas.Region(YuzuSurface.Knit));
         Dots(p, atlas.Region(YuzuSurface.Dots));
         HairShine(p, atlas.Region(YuzuSurface.Hair), Color.Hex("#9A6544"), Palette.Hair, Color.Hex("#74472F"), Color.Hex("#C08C66"));
-        p.Texture.Apply();
+        // Nothing paints on her clothes once done: in the window only the GPU copy stays.
+        p.Texture.Apply(makeNoLongerReadable: true);
         return p.Texture;
     }
 

@@ -47,14 +47,35 @@ internal static class YuzuFace
     /// </summary>
     public static Task PaintAhead() => Task.Run(() =>
     {
+        if (FigureFaces.All(Materials.ContainsKey)) return;
+        // Held here so that the layers under and over her eyes last for all five faces.
+        var layers = Shared();
         foreach (var expression in FigureFaces) For(expression);
+        GC.KeepAlive(layers);
     });
 
     /// <summary>Picture coordinates of a point on the sphere; longitude grows to the viewer's right.</summary>
     static Vector2 At(float longitude, float latitude) => new(W / 2f + longitude * PxPerDegree, H / 2f - latitude * PxPerDegree);
 
-    // What lies under her eyes and what lies over them are the same for every face: painted once.
-    static readonly Lazy<Texture2D> Under = new(() =>
+    // What lies under her eyes and what lies over them are the same for every face: painted once for the faces
+    // painted together, then let go (6 MB), as a face asked for later is rare and may paint them again.
+    static readonly object LayersLock = new();
+    static readonly WeakReference<Layers?> LastLayers = new(null);
+
+    sealed record Layers(Texture2D Under, Texture2D Over);
+
+    static Layers Shared()
+    {
+        lock (LayersLock)
+        {
+            if (LastLayers.TryGetTarget(out var kept) && kept is not null) return kept;
+            var layers = new Layers(PaintUnder(), PaintOver());
+            LastLayers.SetTarget(layers);
+            return layers;
+        }
+    }
+
+    static Texture2D PaintUnder()
     {
         var atlas = YuzuAtlas.Head;
         var p = new Painter(atlas.Width, atlas.Height, "yuzu head under").Fill(Color.White);
@@ -62,22 +83,23 @@ internal static class YuzuFace
         // A shade darker than her ponytail: the little glow of this picture lightens it back.
         YuzuFabrics.HairShine(p, atlas.Region(YuzuSurface.Hair), Color.Hex("#8C5A3C"), Color.Hex("#7C4D33"), Color.Hex("#64402A"), Color.Hex("#B3805C"));
         return p.Texture;
-    });
+    }
 
-    static readonly Lazy<Texture2D> Over = new(() =>
+    static Texture2D PaintOver()
     {
         var p = new Painter(YuzuAtlas.Head.Width, YuzuAtlas.Head.Height, "yuzu head over");
         Fringe(p);
         return p.Texture;
-    });
+    }
 
     internal static Texture2D Paint(YuzuExpression expression)
     {
-        var under = Under.Value;
+        var layers = Shared();
+        var under = layers.Under;
         var p = new Painter(new Texture2D(under.Width, under.Height, (byte[])under.Pixels.Clone()) { Name = "yuzu head " + expression.ToString().ToLowerInvariant() });
         // The portrait's face at the scale of the sphere: its eyes sit a little below the middle.
         YuzuFaces.Paint(p, At(0, -3f), expression);
-        p.Over(Over.Value);
+        p.Over(layers.Over);
         // Nothing paints on a face once done: in the window only its GPU copy stays, 2 MB less each.
         p.Texture.Apply(makeNoLongerReadable: true);
         return p.Texture;
