@@ -36,7 +36,8 @@ public sealed class Obstacle : Behaviour
             var picture = obstacles[Random.Shared.Next(obstacles.Count)];
             float wait = minInterval + (float)Random.Shared.NextDouble() * (maxInterval - minInterval);
             Make(picture, alignmentObject);
-            yield return new WaitForSeconds(wait);
+            // Counted down frame by frame: a new wait every obstacle would be garbage.
+            for (float left = wait; left > 0; left -= Time.DeltaTime) yield return null;
         }
     }
 
