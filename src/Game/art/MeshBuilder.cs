@@ -171,19 +171,29 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// A curved sheet through a grid of points (rows by columns), smooth-shaded, its front towards
-    /// <paramref name="facing"/>; u runs along the columns, v up the rows.
+    /// <paramref name="facing"/> on the whole; u runs along the columns, v up the rows.
     /// </summary>
     public MeshBuilder Sheet(Vector3[,] points, Vector3 facing, Color color)
     {
         int rows = points.GetLength(0), cols = points.GetLength(1);
         int first = _positions.Count;
+        var normals = new Vector3[rows, cols];
+        float towards = 0;
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < cols; c++)
             {
                 var along = points[r, Math.Min(cols - 1, c + 1)] - points[r, Math.Max(0, c - 1)];
                 var across = points[Math.Min(rows - 1, r + 1), c] - points[Math.Max(0, r - 1), c];
-                var n = Vector3.Cross(along, across);
-                if (Vector3.Dot(n, facing) < 0) n = -n;
+                normals[r, c] = Vector3.Cross(along, across);
+                towards += Vector3.Dot(Vector3.Normalize(normals[r, c] + new Vector3(1e-9f)), facing);
+            }
+        // One side for the whole sheet: flipped vertex by vertex, a fold passing edge-on to the facing winds
+        // neighbouring triangles to opposite sides, and culling leaves a sawtooth along it.
+        float side = towards < 0 ? -1 : 1;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                var n = normals[r, c] * side;
                 Vertex(points[r, c], n.LengthSquared() > 1e-12f ? n : facing, new Vector2(c / (float)(cols - 1), r / (float)(rows - 1)), color);
             }
         for (int r = 0; r + 1 < rows; r++)

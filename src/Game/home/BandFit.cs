@@ -22,11 +22,22 @@ public sealed class BandFit : Behaviour
         if (Transform is not RectTransform rt || rt.Parent is not RectTransform parent) return;
         float h = parent.Rect.Height, own = rt.Rect.Height;
         if (h <= 0 || own <= 0) return;
-        float band = MathF.Max(1, h - Top - Bottom);
-        float scale = MathF.Min(1, band / own), half = own * scale / 2;
-        float middle = Math.Clamp(h / 2, Bottom + half, MathF.Max(Bottom + half, h - Top - half)) / h;
+        var (scale, centre) = Place(h, Top, Bottom, h / 2, own);
+        float middle = centre / h;
         if (rt.LocalScale.X != scale) rt.LocalScale = new Vector3(scale, scale, 1);
         if (rt.AnchorMin.Y != middle) rt.AnchorMin = new Vector2(rt.AnchorMin.X, middle);
         if (rt.AnchorMax.Y != middle) rt.AnchorMax = new Vector2(rt.AnchorMax.X, middle);
+    }
+
+    /// <summary>
+    /// Where something of height <paramref name="own"/> that would like its middle at <paramref name="wanted"/>
+    /// (canvas units from the bottom) goes in a canvas <paramref name="height"/> tall with those margins kept free:
+    /// its scale (at most 1, smaller where the band is shorter) and its middle, moved into the band.
+    /// </summary>
+    public static (float Scale, float Middle) Place(float height, float top, float bottom, float wanted, float own)
+    {
+        float band = MathF.Max(1, height - top - bottom);
+        float scale = MathF.Min(1, band / own), half = own * scale / 2;
+        return (scale, Math.Clamp(wanted, bottom + half, MathF.Max(bottom + half, height - top - half)));
     }
 }

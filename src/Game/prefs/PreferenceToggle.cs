@@ -3,7 +3,7 @@ using Velquist.Engine;
 namespace Velquist.Game.Prefs;
 
 /// <summary>A check box of an on/off preference; the full-screen box also follows F11.</summary>
-public sealed class PreferenceToggle : Behaviour
+public sealed class PreferenceToggle : PreferenceFollower
 {
     public Toggle? Toggle;
     public PreferenceFlag Flag;
@@ -25,18 +25,8 @@ public sealed class PreferenceToggle : Behaviour
         }
     }
 
-    protected override void OnEnable()
-    {
-        Preferences.Changed += Show;
-        Show();
-    }
-
-    protected override void OnDisable() => Preferences.Changed -= Show;
-
-    protected override void Start() => Show();
-
     // F11 and the box itself change the preference; the box shows what it now is.
-    void Show()
+    protected override void Show()
     {
         if (Toggle is not null && Toggle.IsOn != Get(Flag)) Toggle.SetIsOnWithoutNotify(Get(Flag));
     }

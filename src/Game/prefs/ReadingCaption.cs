@@ -3,23 +3,13 @@ using Velquist.Engine;
 namespace Velquist.Game.Prefs;
 
 /// <summary>The story's 阅读 button says when auto-advance is on, so that a line going on by itself is no surprise.</summary>
-public sealed class ReadingCaption : Behaviour
+public sealed class ReadingCaption : PreferenceFollower
 {
     public const string Plain = "阅读", Auto = "自动 ▶";
 
     public Text? Caption;
 
-    protected override void OnEnable()
-    {
-        Preferences.Changed += Show;
-        Show();
-    }
-
-    protected override void OnDisable() => Preferences.Changed -= Show;
-
-    protected override void Start() => Show();
-
-    void Show()
+    protected override void Show()
     {
         if (Caption is null) return;
         var shown = Preferences.AutoAdvance ? Auto : Plain;

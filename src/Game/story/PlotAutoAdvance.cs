@@ -5,19 +5,22 @@ namespace Velquist.Game.Story;
 
 /// <summary>
 /// Auto-advance: with the preference on, a finished line goes on by itself after its wait; a choice, the
-/// backlog or the shortcut sheet holds it, and a line the player moved on from starts a new wait.
+/// backlog, the reading card or the shortcut sheet holds it, and a line the player moved on from, or
+/// one a closed overlay uncovers, starts a new wait.
 /// </summary>
 public sealed class PlotAutoAdvance : Behaviour
 {
     public Behaviour? reader;
     public PlotBacklog? backlog;
+    /// <summary>The reading card's panel, active while it is up.</summary>
+    public GameObject? card;
 
     float _waited;
     int _position = -1;
 
     protected override void Update()
     {
-        if (reader is not IReadAlong along || !Preferences.AutoAdvance || !along.AwaitingTap || backlog is { IsOpen: true } || ShortcutKeys.SheetShown)
+        if (reader is not IReadAlong along || !Preferences.AutoAdvance || !along.AwaitingTap || backlog is { IsOpen: true } || card is { ActiveSelf: true } || ShortcutKeys.SheetShown)
         {
             _position = -1;
             return;

@@ -17,9 +17,20 @@ public sealed class MeshBuilderTests
         ["disc"] = () => new MeshBuilder().Disc(Vector3.Zero, new Vector2(1, 2), 16, new[] { Color.White, Color.Black }).Build("d"),
         ["moulding"] = () => new MeshBuilder().Moulding(Vector3.Zero, new Vector3(0, 0, 2), Vector3.UnitX, 0.1f, 0.03f, Color.White).Build("m"),
         ["sheet"] = () => new MeshBuilder().Sheet(new[,] { { Vector3.Zero, Vector3.UnitX }, { Vector3.UnitY, new Vector3(1, 1, 0.3f) } }, -Vector3.UnitZ, Color.White).Build("s"),
+        // A quilt's cross-section: flat, up over a ridge, down and over the front edge, so it passes edge-on to its facing.
+        ["sheet folded over a ridge"] = () => new MeshBuilder().Sheet(Folded(new Vector2(0, 0), new Vector2(0.2f, 0.3f), new Vector2(0.4f, 0.4f), new Vector2(0.6f, 0.3f), new Vector2(0.8f, 0), new Vector2(0.82f, -0.3f)), Vector3.UnitY - Vector3.UnitZ, Color.White).Build("f"),
     };
 
     public static TheoryData<string> ShapeNames => new(Shapes.Keys);
+
+    // Rows along a (z, y) profile, three columns across x.
+    static Vector3[,] Folded(params Vector2[] profile)
+    {
+        var points = new Vector3[profile.Length, 3];
+        for (int r = 0; r < profile.Length; r++)
+            for (int c = 0; c < 3; c++) points[r, c] = new Vector3(c * 0.5f, profile[r].Y, profile[r].X);
+        return points;
+    }
 
     [Theory]
     [MemberData(nameof(ShapeNames))]
@@ -35,6 +46,21 @@ public sealed class MeshBuilderTests
             var normals = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
             Assert.True(Vector3.Dot(face, normals) > 0, $"{shape}: triangle {i / 3} faces away from its normals");
         }
+    }
+
+    [Theory]
+    [InlineData("sheet")]
+    [InlineData("sheet folded over a ridge")]
+    public void A_sheet_shades_smoothly_its_normals_turning_together_across_every_triangle(string shape)
+    {
+        // Normals flipped one vertex at a time wind neighbouring triangles to opposite sides: a sawtooth once culled.
+        var mesh = Shapes[shape]();
+        for (int i = 0; i < mesh.Triangles.Length; i += 3)
+            foreach (var (a, b) in new[] { (0, 1), (1, 2), (2, 0) })
+            {
+                Vector3 first = mesh.Normals[mesh.Triangles[i + a]], second = mesh.Normals[mesh.Triangles[i + b]];
+                Assert.True(Vector3.Dot(first, second) > 0, $"{shape}: triangle {i / 3} has normals {first} and {second}");
+            }
     }
 
     [Fact]

@@ -53,6 +53,59 @@ public sealed class ReadingPaceTests : IDisposable
         Assert.Equal(3, Shown.Length);
     }
 
+    /// <summary>How each overlay of the story is opened and closed, as a player does it.</summary>
+    public static TheoryData<string> Overlays => ["reading card", "backlog", "shortcut sheet"];
+
+    void Show(string overlay, bool open)
+    {
+        switch (overlay)
+        {
+            case "reading card": _game.Driver.Tap(open ? "PlotCanvas/Reading" : "ReadingCanvas/Reading/Card/Close"); break;
+            case "backlog": _game.Driver.Tap(open ? "PlotCanvas/Backlog" : "BacklogCanvas/Backlog/Card/Close"); break;
+            default: _game.Driver.Key(KeyCode.F1); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void An_overlay_over_the_story_holds_auto_advance_and_its_closing_starts_the_wait_again(string overlay)
+    {
+        Prefer(Preferences.AutoAdvanceKey, "True");
+        Script(1, Line(Ten), Line("二"), Line("终点"));
+        _game.Play(1);
+        _game.FinishTyping();
+        _game.Driver.Wait(1.5f);
+        Show(overlay, open: true);
+        _game.Driver.Wait(6);
+        Assert.Equal([Ten], Shown);
+        Show(overlay, open: false);
+        // The 1.5 s waited before it opened do not count: the whole 2.0 starts over.
+        _game.Driver.Wait(1.9f);
+        Assert.Equal([Ten], Shown);
+        _game.Driver.Wait(0.2f);
+        Assert.Equal([Ten, "二"], Shown);
+    }
+
+    [Fact]
+    public void The_reading_card_holds_a_side_story_too()
+    {
+        Prefer(Preferences.AutoAdvanceKey, "True");
+        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, Velquist.Game.Scenes.Story.PlotScene.SideScriptPath, 14);
+        var text = "<root><g><e>Q|一|background/home_day|illustration/yuzu_smile|</e><e>M|二|background/home_day|illustration/yuzu_smile|</e></g></root>";
+        Resources.Register(path, () => new TextAsset(path, text));
+        plotbutton.SideStory = 14;
+        _game.Driver.LoadScene(3);
+        _game.Driver.Wait(0.5f);
+        Show("reading card", open: true);
+        _game.Driver.Wait(6);
+        Assert.Equal("一", GameDriver.TextAt("PlotCanvas/Dialog/Text"));
+        Show("reading card", open: false);
+        _game.Driver.Wait(1.45f);
+        Assert.Equal("一", GameDriver.TextAt("PlotCanvas/Dialog/Text"));
+        _game.Driver.Wait(0.2f);
+        Assert.Equal("二", GameDriver.TextAt("PlotCanvas/Dialog/Text"));
+    }
+
     [Fact]
     public void Auto_advance_is_off_by_default_and_a_finished_line_waits_for_the_player()
     {

@@ -77,6 +77,10 @@ public static class FurniturePanels
         return panel.GameObject;
     }
 
-    public static Button WayButton(RectTransform parent, string name, string caption, Vector2 position, Color colour) =>
-        UiKit.Button(name, parent, caption, new Vector2(0, 0.5f), position, new Vector2(220, 86), colour);
+    public static Button WayButton(RectTransform parent, string name, string caption, Vector2 position, Color colour)
+    {
+        var button = UiKit.Button(name, parent, caption, new Vector2(0, 0.5f), position, new Vector2(220, 86), colour);
+        parent.GameObject.GetComponent<WayColumn>()?.Join(button);
+        return button;
+    }
 }

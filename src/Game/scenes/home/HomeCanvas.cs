@@ -14,6 +14,7 @@ internal static class HomeCanvas
 {
     public const string Name = "mainCanvas";
     public const float SensitivityMin = 0.0005f, SensitivityMax = 0.008f;
+    const float CardTop = 36, CardHeight = 124, ColumnGap = 16;
 
     public sealed record Parts(Canvas Canvas, Image LoveBar, Text LoveLevel, HomeSettingsPanel Settings);
 
@@ -30,12 +31,17 @@ internal static class HomeCanvas
         open.OnClick.AddListener(settings, s => s.Button_Click_Open());
         open.GameObject.AddComponent<HiddenWhileShown>().Panel = settings.Panel.GameObject;
         Music.HomeMusicCorner.Build(canvas.GameObject);
+        var column = canvas.GameObject.AddComponent<WayColumn>();
+        column.Top = CardTop + CardHeight + ColumnGap;
+        column.Bottom = Music.HomeMusicCorner.Height + ColumnGap;
+        column.AsideLeft = Music.HomeMusicCorner.RibbonRight + ColumnGap;
+        column.AsideBottom = Music.HomeMusicCorner.CardHeight + ColumnGap;
         return new Parts(canvas, bar, level, settings);
     }
 
     static (Image Bar, Text Level) Affection(RectTransform root)
     {
-        var card = UiKit.Rect("LoveDegree", root, UiKit.TopLeft, new Vector2(40, -36), new Vector2(470, 124));
+        var card = UiKit.Rect("LoveDegree", root, UiKit.TopLeft, new Vector2(40, -CardTop), new Vector2(470, CardHeight));
         UiKit.Panel(card, Palette.Cream.WithAlpha(0.94f), radius: 40);
         var heart = Icon(card, HomeIcons.Heart(), 100, new Vector2(0, 0.5f), new Vector2(16, 0));
         var level = UiKit.Fill("Level", heart, "0", 40, TextAlignment.MiddleCenter, Color.White);

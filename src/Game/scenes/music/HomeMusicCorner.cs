@@ -17,7 +17,11 @@ public static class HomeMusicCorner
     public const string PanelName = "MusicSearchPanle";
     /// <summary>Where the panel body waits above the screen until it slides in.</summary>
     public static readonly Vector2 PanelAway = new(0, 1250);
-    const float RibbonScale = 1.6f;
+    const float RibbonScale = 1.6f, RibbonWidth = 50, RibbonHeight = 200, CornerLeft = 40, CornerBottom = 40, CornerHeight = 150;
+    /// <summary>How far up from the canvas's bottom the corner reaches, its standing ribbon included.</summary>
+    public const float Height = CornerBottom + RibbonHeight * RibbonScale;
+    /// <summary>How far up the card reaches, right of the ribbon, and where the ribbon ends on the right.</summary>
+    public const float CardHeight = CornerBottom + CornerHeight, RibbonRight = CornerLeft + RibbonWidth * RibbonScale;
 
     public static void Build(GameObject mainControls)
     {
@@ -33,7 +37,7 @@ public static class HomeMusicCorner
         var quiet = source.GameObject.AddComponent<MusicQuiet>();
         quiet.music = source;
 
-        var corner = UiKit.Rect("music", root, UiKit.BottomLeft, new Vector2(40, 40), new Vector2(960, 150));
+        var corner = UiKit.Rect("music", root, UiKit.BottomLeft, new Vector2(CornerLeft, CornerBottom), new Vector2(960, CornerHeight));
         var player = corner.GameObject.AddComponent<musicplay>();
         player.maindudio = source;
         Card(corner, player, source);
@@ -72,7 +76,7 @@ public static class HomeMusicCorner
     // A yuzu ribbon standing at the corner's left: the title runs down it, one character a row.
     static Text Ribbon(RectTransform corner)
     {
-        var ribbon = UiKit.Rect("MUSIC_Name_All", corner, UiKit.BottomLeft, Vector2.Zero, new Vector2(50, 200), UiKit.BottomLeft);
+        var ribbon = UiKit.Rect("MUSIC_Name_All", corner, UiKit.BottomLeft, Vector2.Zero, new Vector2(RibbonWidth, RibbonHeight), UiKit.BottomLeft);
         ribbon.LocalScale = new Vector3(RibbonScale, RibbonScale, 1);
         UiKit.Panel(ribbon, Palette.Yuzu, radius: 22, border: false);
         ribbon.GameObject.AddComponent<RectMask2D>();

@@ -58,7 +58,7 @@ public static class PlotScene
         core.F_EndCard = ChapterEndPrefab.Build();
         Keys(go, stage, backlog, card, core.NextPlotScene).core = core;
         stage.Choices.Chosen = core.ButtonCoreChoice;
-        AutoAdvance(go, core, backlog);
+        AutoAdvance(go, core, backlog, card);
         go.SetActive(true);
     }
 
@@ -77,11 +77,12 @@ public static class PlotScene
         return keys;
     }
 
-    static void AutoAdvance(GameObject system, Behaviour reader, PlotBacklog backlog)
+    static void AutoAdvance(GameObject system, Behaviour reader, PlotBacklog backlog, GameObject card)
     {
         var auto = system.AddComponent<PlotAutoAdvance>();
         auto.reader = reader;
         auto.backlog = backlog;
+        auto.card = card;
     }
 
     static void BuildSide(PlotStage stage, PlotBacklog backlog, GameObject card)
@@ -101,7 +102,7 @@ public static class PlotScene
         player.endCard = ChapterEndPrefab.Build();
         Keys(go, stage, backlog, card, player.touchplot);
         stage.Choices.Chosen = _ => player.choiceon();
-        AutoAdvance(go, player, backlog);
+        AutoAdvance(go, player, backlog, card);
         go.SetActive(true);
         var path = string.Format(CultureInfo.InvariantCulture, SideScriptPath, player.plotindex);
         try
