@@ -39,10 +39,10 @@ public static class WindowBenchmark
 
             var anchor = MeasureRawScene(seconds);
             using var tally = new AllocationTally();
-            void Phase(string name, Action? step = null)
+            bool Phase(string name, Action? step = null)
             {
                 // The routes between phases run all the same, so that a phase left out changes nothing after it.
-                if (only.Count > 0 && !only.Any(name.StartsWith)) return;
+                if (only.Count > 0 && !only.Any(name.StartsWith)) return false;
                 tally.Begin();
                 var s = Measure(host, seconds, step);
                 var types = tally.Top(8);
@@ -50,6 +50,7 @@ public static class WindowBenchmark
                 Report(name, s, anchor, after);
                 if (types.Length > 0) Console.WriteLine(types);
                 anchor = after;
+                return true;
             }
             GameRoutes.PastTheOpening(driver);
             Phase("start screen");
@@ -69,7 +70,8 @@ public static class WindowBenchmark
             Phase("courtyard");
             GameRoutes.YardClosed(driver);
             GameRoutes.IntoTheRunner(driver);
-            Phase("runner");
+            var runner = new RunnerAutopilot(host);
+            if (Phase("runner", runner.Step)) Console.WriteLine($"{"",-18} she tripped {runner.Trips} times while played");
         }
         finally
         {
@@ -136,7 +138,7 @@ public static class WindowBenchmark
     static string Line(string name, Sample s) =>
         $"{name,-18} {s.Fps,7:F1} fps  slowest 1% {s.SlowestPercentMs,5:F1} ms  CPU {s.CpuMsPerFrame,6:F1} ms/frame" +
         (s.Stats is { } st ? $"  {st.DrawCalls,4} draw calls {st.Triangles,8:N0} triangles{(st.ChangesOnly ? ", changes only" : "")}" : "") +
-        (s.AllocatedPerFrame is { } a ? $"  {a / 1024.0,7:F1} KB allocated/frame  gen0 {s.Gen0} gen2 {s.Gen2}" : "") +
+        (s.AllocatedPerFrame is { } a ? $"  {a,9:N0} B allocated/frame  gen0 {s.Gen0} gen2 {s.Gen2}" : "") +
         (s.Capped is { } capped ? $"\n{"",-18} held at 60: {capped.Fps:F1} fps, {capped.LateShare:P1} of frames over 25 ms" : "");
 
     /// <summary>A timed run; <see cref="LateShare"/> is the share of frames over 25 ms, what a player held at 60 sees as a stutter.</summary>

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.DependencyInjection;
 using Velquist.Server.Host;
 
 namespace Velquist.Server.Tests;
@@ -251,44 +252,51 @@ public sealed class SyncTests : IAsyncLifetime
     [Fact]
     public async Task A_trickle_below_the_floor_rate_is_reset_and_a_slow_upload_above_it_is_kept()
     {
+        // The rate check's periods end when the test says, so a stalled test process cannot starve one.
+        var clock = new PeriodClock();
+        await using var server = await RunningServer.StartAsync(replace: s => s.AddSingleton<TimeProvider>(clock));
+        int uid = await server.SignUpAsync("yuzu@example.cn");
         var good = SyncWire.Save("good");
-        await SyncWire.UploadAsync(Port, _uid, good);
+        await SyncWire.UploadAsync(server.SyncPort, uid, good);
 
-        using (var trickle = await SyncWire.ConnectAsync(Port))
+        using (var trickle = await SyncWire.ConnectAsync(server.SyncPort))
         {
-            var stream = trickle.GetStream();
-            await stream.WriteAsync(SyncWire.Header("UPLOAD", _uid.ToString()));
+            var stream = await StartUploadAsync(trickle, clock, uid);
             var ended = SyncWire.EndsInResetAsync(stream);
             var sent = SyncWire.Save("a trickle");
-            try
-            {
-                for (int i = 0; i < sent.Length && !ended.IsCompleted; i++)
-                {
-                    await stream.WriteAsync(sent.AsMemory(i, 1));
-                    await Task.Delay(100);
-                }
-            }
-            catch (IOException) { }
+            Assert.True(sent.Length < server.Settings.Sync.FloorBytesPerSecond);
+            await stream.WriteAsync(sent.AsMemory(0, sent.Length - 1));
+            clock.EndPeriod();
             Assert.True(await ended);
         }
-        Assert.Equal(good, await SyncWire.DownloadAsync(Port, _uid));
+        Assert.Equal(good, await SyncWire.DownloadAsync(server.SyncPort, uid));
 
-        // 64 KiB a second over three of the test's one-second periods, four times the floor.
+        // Three times the floor in each of two periods, each given seconds to be read before it ends.
+        int chunk = 3 * server.Settings.Sync.FloorBytesPerSecond;
         var slow = SyncWire.Archive(System.IO.Compression.CompressionLevel.NoCompression,
-            ("diary.xml", "<root>" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(48 << 10)) + "</root>"));
-        using (var client = await SyncWire.ConnectAsync(Port))
+            ("diary.xml", "<root>" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(chunk - 100)) + "</root>"));
+        using (var client = await SyncWire.ConnectAsync(server.SyncPort))
         {
-            var stream = client.GetStream();
-            await stream.WriteAsync(SyncWire.Header("UPLOAD", _uid.ToString()));
-            for (int at = 0; at < slow.Length; at += 32 << 10)
+            var stream = await StartUploadAsync(client, clock, uid);
+            for (int at = 0; at < slow.Length; at += chunk)
             {
-                await stream.WriteAsync(slow.AsMemory(at, Math.Min(32 << 10, slow.Length - at)));
-                await Task.Delay(500);
+                await stream.WriteAsync(slow.AsMemory(at, Math.Min(chunk, slow.Length - at)));
+                await Task.Delay(TimeSpan.FromSeconds(3));
+                clock.EndPeriod();
             }
             client.Client.Shutdown(SocketShutdown.Send);
             Assert.False(await SyncWire.EndsInResetAsync(stream));
         }
-        Assert.Equal(slow, await SyncWire.DownloadAsync(Port, _uid));
+        Assert.Equal(slow, await SyncWire.DownloadAsync(server.SyncPort, uid));
+    }
+
+    /// <summary>Sends an upload's header and waits until the server watches the transfer's pace.</summary>
+    static async Task<NetworkStream> StartUploadAsync(TcpClient client, PeriodClock clock, int uid)
+    {
+        var stream = client.GetStream();
+        await stream.WriteAsync(SyncWire.Header("UPLOAD", uid.ToString()));
+        Assert.True(SpinWait.SpinUntil(() => clock.LiveTimers > 0, TimeSpan.FromMinutes(1)));
+        return stream;
     }
 
     [Fact]

@@ -21,6 +21,10 @@ internal static class Simulation2D
         public readonly List<Collider2D> Colliders = new();
         public readonly List<Rigidbody2D> Bodies = new();
         public readonly List<Box2> Own = new(), Solids = new();
+        // Who hears the contact being reported, and what they are told.
+        public readonly List<Behaviour> Receivers = new();
+        public Collision2D? Collision;
+        public Collider2D? Other;
     }
 
     static readonly ContextSlot<Touching> Slot = new(() => new Touching());
@@ -173,28 +177,37 @@ internal static class Simulation2D
         SendTo(pair.B, pair.A, -contact.NormalForA, contact.Trigger, enter);
     }
 
+    // The callbacks are static and read the contact from the step's own record, so that a report makes no
+    // delegate; a collision is made only for a side that listens for one.
     static void SendTo(Collider2D receiver, Collider2D other, Vector2 normal, bool trigger, bool enter)
     {
         if (receiver.IsDestroyed) return;
-        var collision = trigger ? null : new Collision2D(other, receiver, normal);
-        foreach (var b in Receivers(receiver))
+        var w = Slot.Value;
+        var receivers = w.Receivers;
+        receivers.Clear();
+        AddReceivers(receiver.GameObject, receivers);
+        var body = receiver.AttachedRigidbody;
+        if (body is not null && body.GameObject != receiver.GameObject) AddReceivers(body.GameObject, receivers);
+        w.Collision = null;
+        w.Other = other;
+        foreach (var b in receivers)
         {
+            if (!trigger && b is ICollisionEnter2D or ICollisionExit2D) w.Collision ??= new Collision2D(other, receiver, normal);
             switch (b)
             {
-                case ICollisionEnter2D r when enter && collision is not null: EngineLoop.Guard(() => r.OnCollisionEnter2D(collision)); break;
-                case ICollisionExit2D r when !enter && collision is not null: EngineLoop.Guard(() => r.OnCollisionExit2D(collision)); break;
-                case ITriggerEnter2D r when enter && trigger: EngineLoop.Guard(() => r.OnTriggerEnter2D(other)); break;
-                case ITriggerExit2D r when !enter && trigger: EngineLoop.Guard(() => r.OnTriggerExit2D(other)); break;
+                case ICollisionEnter2D when enter && !trigger: EngineLoop.Guard(static r => ((ICollisionEnter2D)r).OnCollisionEnter2D(Slot.Value.Collision!), b); break;
+                case ICollisionExit2D when !enter && !trigger: EngineLoop.Guard(static r => ((ICollisionExit2D)r).OnCollisionExit2D(Slot.Value.Collision!), b); break;
+                case ITriggerEnter2D when enter && trigger: EngineLoop.Guard(static r => ((ITriggerEnter2D)r).OnTriggerEnter2D(Slot.Value.Other!), b); break;
+                case ITriggerExit2D when !enter && trigger: EngineLoop.Guard(static r => ((ITriggerExit2D)r).OnTriggerExit2D(Slot.Value.Other!), b); break;
             }
         }
     }
 
     // Behaviours on the collider's object and, when the body sits on a parent, on the body's object too.
-    static IEnumerable<Behaviour> Receivers(Collider2D collider)
+    static void AddReceivers(GameObject owner, List<Behaviour> receivers)
     {
-        var objects = new List<GameObject> { collider.GameObject };
-        var body = collider.AttachedRigidbody;
-        if (body is not null && body.GameObject != collider.GameObject) objects.Add(body.GameObject);
-        return objects.SelectMany(o => o.GetComponents<Behaviour>());
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) receivers.Add(b);
     }
 }

@@ -17,9 +17,15 @@ public sealed class MiniGameMenu : Behaviour
         if (StartCaption is not null) StartCaption.Content = "再来一次";
     }
 
-    /// <summary>Creates the menu from its resource on top of the mini-game canvas.</summary>
+    /// <summary>Shows the menu on top of the mini-game canvas: the one already there, or one made from its resource.</summary>
     public static GameObject? Open(Transform canvas)
     {
+        // Built once: a new one at every game over would cost a frame hundreds of KB.
+        if (canvas.GetComponentInChildren<MiniGameMenu>(includeInactive: true) is { } kept)
+        {
+            kept.GameObject.SetActive(true);
+            return kept.GameObject;
+        }
         var template = Resources.Load<GameObject>(MiniGameRunStruct_Jump.MenuPath);
         if (template is null) return null;
         var menu = Instantiate(template, canvas);
@@ -31,6 +37,6 @@ public sealed class MiniGameMenu : Behaviour
     public void Button_Click_Start()
     {
         GetComponentInParent<MiniGame_JumpCore>()?.Set_GameState_Jump(true);
-        Destroy(GameObject);
+        GameObject.SetActive(false);
     }
 }

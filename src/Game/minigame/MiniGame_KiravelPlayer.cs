@@ -35,6 +35,7 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
     public AudioClip? hitClip;
     [NotCloned] public Tween? jump_event;
     [NotCloned] Rigidbody2D? _body;
+    [NotCloned] float _fallIn;
 
     protected override void Awake()
     {
@@ -59,7 +60,15 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
         _body.Velocity = Vector2.Zero;
         jump_event = rectp.DOAnchorPos(new Vector2(rectp.AnchoredPosition.X, JumpTop), JumpDuration);
         Play(jumpClip);
-        Invoke(nameof(SetState2), FallDelay);
+        _fallIn = FallDelay;
+    }
+
+    // Counted here rather than by a delayed call: a jump every second or two makes no garbage.
+    protected override void Update()
+    {
+        if (_fallIn <= 0) return;
+        _fallIn -= Time.DeltaTime;
+        if (_fallIn <= 0) SetState2();
     }
 
     public void SetState2()

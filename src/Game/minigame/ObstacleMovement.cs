@@ -5,11 +5,14 @@ namespace Velquist.Game.Minigame;
 
 /// <summary>
 /// An obstacle drifts left at the run's speed, stands still where it tripped her when the run ends (gone
-/// when the next run starts), and is dropped once it has left the screen.
+/// when the next run starts), and goes back to its spawner once it has left the screen.
 /// </summary>
 public sealed class ObstacleMovement : Behaviour
 {
     [NotCloned] bool _seen, _stopped;
+
+    // Sent again from the spawner: a new obstacle coming in.
+    protected override void OnEnable() => _seen = _stopped = false;
 
     protected override void Update()
     {
@@ -20,7 +23,7 @@ public sealed class ObstacleMovement : Behaviour
         }
         if (_stopped)
         {
-            Destroy(GameObject);
+            Done();
             return;
         }
         var rt = (RectTransform)Transform;
@@ -34,6 +37,9 @@ public sealed class ObstacleMovement : Behaviour
     void OnBecameInvisible()
     {
         Debug.Log("OnBecameInvisible");
-        Destroy(GameObject);
+        Done();
     }
+
+    // The spawner is the road the obstacle runs on.
+    void Done() => GetComponentInParent<Obstacle>()!.PutAway(this);
 }

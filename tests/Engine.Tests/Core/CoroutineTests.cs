@@ -114,16 +114,21 @@ public sealed class CoroutineTests
         var mainThread = Environment.CurrentManagedThreadId;
         int? resumedOn = null;
         int resumedFrame = 0;
+        // Finished on a thread of its own, not the pool: a pool starved by a busy machine would only delay it.
+        var work = new TaskCompletionSource();
+        var worker = new Thread(() => work.SetResult());
         async void Work()
         {
-            await Task.Run(() => Thread.Sleep(10));
+            await work.Task;
             resumedOn = Environment.CurrentManagedThreadId;
             resumedFrame = Time.FrameCount;
         }
         Host().OnStart = Work;
         EngineLoop.Current.Step(0.02f);
-        // However busy the machine, the continuation waits for the loop once the work is done.
-        Assert.True(SpinWait.SpinUntil(() => EngineLoop.Current.SyncContext.PendingCount > 0, TimeSpan.FromSeconds(10)));
+        worker.Start();
+        worker.Join();
+        // The work is done, and its continuation waits for the loop.
+        Assert.True(EngineLoop.Current.SyncContext.PendingCount > 0);
         Assert.Null(resumedOn);
         EngineLoop.Current.Step(0.02f);
         Assert.Equal(mainThread, resumedOn);

@@ -36,7 +36,8 @@ public sealed class JumpRunnerTests : IDisposable
     Obstacle Spawner => _canvas.GetComponentInChildren<Obstacle>()!;
     MiniGame_KiravelPlayer Player => GameObject.Find(MiniGame_KiravelPlayer.Path)!.GetComponent<MiniGame_KiravelPlayer>()!;
     RectTransform Runner => (RectTransform)Player.Transform;
-    static GameObject[] Obstacles() => GameObject.FindGameObjectsWithTag(MiniGame_KiravelPlayer.ObstacleTag);
+    // Those on the road: the spawner keeps the ones gone by, hidden, to send again.
+    static GameObject[] Obstacles() => GameObject.FindGameObjectsWithTag(MiniGame_KiravelPlayer.ObstacleTag).Where(o => o.ActiveInHierarchy).ToArray();
     static bool MenuShown => GameDriver.IsActive("MiniGameCanvas/MiniGame_Jump_Menu");
 
     // Runs on an empty road, so only the clock decides what happens.
@@ -193,10 +194,37 @@ public sealed class JumpRunnerTests : IDisposable
         Assert.Equal("再来一次", GameDriver.TextAt(Start));
         Assert.Contains("游戏结束！", _log.At(LogLevel.Info));
 
-        var tripped = Obstacles();
         Driver.Tap(Start);
         Driver.Frames(2);
-        Assert.DoesNotContain(Obstacles(), tripped.Contains);
+        // None stands where they stood: those on the road now came in since.
+        Assert.DoesNotContain(Obstacles(), o => still.Contains(((RectTransform)o.Transform).AnchoredPosition));
+    }
+
+    [Fact]
+    public void Obstacles_gone_by_come_back_at_the_right_edge_on_the_ground_and_moving()
+    {
+        Spawner.minInterval = Spawner.maxInterval = 0.35f;
+        Driver.Tap(Start);
+        FrameUntil(() => !MiniGameRunStruct_Jump.GameState, 10);
+        var tripped = Obstacles();
+        Driver.Tap(Start);
+
+        FrameUntil(() => tripped.Any(o => o.ActiveInHierarchy), 3);
+        var again = (RectTransform)tripped.First(o => o.ActiveInHierarchy).Transform;
+        AssertComingIn(again);
+        float x = again.AnchoredPosition.X;
+        Driver.Frames(1);
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.Equal(x - MiniGameRunStruct_Jump.GameSpeed * HeadlessHost.FrameStep, again.AnchoredPosition.X, 0.01f);
+    }
+
+    void AssertComingIn(RectTransform obstacle)
+    {
+        var line = Spawner.alignmentObject!;
+        Assert.Equal(obstacle.GetComponent<Image>()!.Sprite!.Region.Size * 0.5f, obstacle.SizeDelta);
+        Assert.Equal(line.AnchoredPosition.Y - line.Rect.Height / 2, obstacle.AnchoredPosition.Y - obstacle.Rect.Height / 2, 0.01f);
+        // In at the right edge, at most a frame ago.
+        Assert.InRange(obstacle.AnchoredPosition.X + obstacle.Rect.Width / 2, -MiniGameRunStruct_Jump.GameSpeed * HeadlessHost.FrameStep - 0.01f, 0f);
     }
 
     [Fact]
@@ -216,7 +244,10 @@ public sealed class JumpRunnerTests : IDisposable
         GameConfig.SetValue(RunnerScore.BestKey, "9999", RunnerScore.File);
         Driver.Tap(Start);
         Assert.Equal(0f, Player.Transform.LocalEulerAngles.Z, 0.01f);
+        var menu = GameObject.Find("MiniGameCanvas/MiniGame_Jump_Menu");
         FrameUntil(() => !MiniGameRunStruct_Jump.GameState, 15);
+        // The same menu again, with this run's figures.
+        Assert.Same(menu, GameObject.Find("MiniGameCanvas/MiniGame_Jump_Menu"));
         Assert.Contains("最好成绩 9999 米", GameDriver.TextAt(Hint));
         Assert.Contains("best=\"9999\"", _folders.ReadText(RunnerScore.File));
     }
@@ -226,13 +257,7 @@ public sealed class JumpRunnerTests : IDisposable
     {
         Driver.Tap(Start);
         FrameUntil(() => Obstacles().Length > 0, 3);
-        var obstacle = (RectTransform)Obstacles()[0].Transform;
-        var image = obstacle.GetComponent<Image>()!;
-        var line = Spawner.alignmentObject!;
-
-        Assert.Equal(image.Sprite!.Region.Size * 0.5f, obstacle.SizeDelta);
-        Assert.Equal(line.AnchoredPosition.Y - line.Rect.Height / 2, obstacle.AnchoredPosition.Y - obstacle.Rect.Height / 2, 0.01f);
-        Assert.InRange(obstacle.AnchoredPosition.X + obstacle.Rect.Width / 2, -400 / 60f - 0.01f, 0f);
+        AssertComingIn((RectTransform)Obstacles()[0].Transform);
     }
 
     [Fact]
