@@ -35,6 +35,7 @@ public sealed class SyncScriptTests : IDisposable
         File.WriteAllText(settings, $$"""{ "account_service": "{{_accounts.BaseAddress}}", "sync_server": "127.0.0.1", "sync_port": "{{_sync.Port}}" }""");
         CredentialStore.SetFolder(Path.Combine(_dir, "config"));
         var script = Path.Combine(_dir, "sync.txt");
+        // Headless frames run as fast as they can while the transfers take real time: a sync gets many frames.
         File.WriteAllText(script, """
             wait 8
             tap MainCanvas/Button_Game_In/GameObject
@@ -56,11 +57,11 @@ public sealed class SyncScriptTests : IDisposable
             tap mainCanvas/SettingButton
             wait 0.5
             tap mainCanvas/SettingPanel/CloudSave/SyncButton
-            wait 3
+            wait 30
             tap mainCanvas/SettingPanel/TimeDifference/Later
             tap mainCanvas/SettingPanel/TimeDifference/Later
             tap mainCanvas/SettingPanel/CloudSave/SyncButton
-            wait 3
+            wait 30
             quit
             """);
         var (code, errors, _) = Hosts.ProgramRun.Run("--headless", "--data-dir", Data, "--settings", settings, "--clock", "2026-12-23 20:00", "--script", script);
