@@ -66,6 +66,10 @@ public sealed class MiniGame_KiravelPlayer : Behaviour, ICollisionEnter2D
     // Counted here rather than by a delayed call: a jump every second or two makes no garbage.
     protected override void Update()
     {
+        // At a desk the keyboard is nearer than the button: Space or the up arrow press it, while a run is on.
+        if (MiniGameRunStruct_Jump.GameState && Touch is { Interactable: true, IsActiveAndEnabled: true } touch
+            && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.UpArrow)))
+            touch.OnClick.Invoke();
         if (_fallIn <= 0) return;
         _fallIn -= Time.DeltaTime;
         if (_fallIn <= 0) SetState2();

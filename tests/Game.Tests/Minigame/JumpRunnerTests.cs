@@ -175,6 +175,25 @@ public sealed class JumpRunnerTests : IDisposable
         Assert.Equal(MiniGame_KiravelPlayer.RunAnimation, Player.ani!.GetCurrentStateInfo().Name);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.UpArrow)]
+    public void The_jump_key_jumps_as_the_button_does_but_only_while_a_run_is_on(KeyCode key)
+    {
+        Driver.Key(key);
+        Driver.Frames(2);
+        Assert.True(Player.Touch!.Interactable);
+        Assert.False(Tweens.IsTweening(Runner));
+
+        RunWithoutObstacles(0.5f);
+        Driver.Key(key);
+        Driver.Frames(1);
+        Assert.False(Player.Touch.Interactable);
+        Assert.True(Tweens.IsTweening(Runner));
+        Driver.Wait(0.5f);
+        Assert.Equal(2, MiniGame_KiravelPlayer.RunState);
+    }
+
     [Fact]
     public void Touching_an_obstacle_stills_the_road_with_what_she_tripped_over_and_the_next_run_clears_it()
     {
