@@ -13,7 +13,14 @@ public sealed class BandFit : Behaviour
     /// <summary>Canvas units kept free above and below the panel.</summary>
     public float Top, Bottom;
 
-    protected override void OnEnable() => Fit();
+    // Only a resized window moves it: the sizes it was last fitted to.
+    float _fittedHeight, _fittedOwn;
+
+    protected override void OnEnable()
+    {
+        _fittedHeight = 0;
+        Fit();
+    }
 
     protected override void LateUpdate() => Fit();
 
@@ -21,7 +28,8 @@ public sealed class BandFit : Behaviour
     {
         if (Transform is not RectTransform rt || rt.Parent is not RectTransform parent) return;
         float h = parent.Rect.Height, own = rt.Rect.Height;
-        if (h <= 0 || own <= 0) return;
+        if (h <= 0 || own <= 0 || (h == _fittedHeight && own == _fittedOwn)) return;
+        (_fittedHeight, _fittedOwn) = (h, own);
         var (scale, centre) = Place(h, Top, Bottom, h / 2, own);
         float middle = centre / h;
         if (rt.LocalScale.X != scale) rt.LocalScale = new Vector3(scale, scale, 1);

@@ -17,14 +17,26 @@ public sealed class WayColumn : Behaviour
     public float AsideLeft, AsideBottom;
 
     readonly List<(RectTransform Button, Vector2 LaidOut)> _buttons = [];
+    // The column as laid out, from the bottom of its lowest button to the top of its highest.
+    float _low = float.MaxValue, _high = float.MinValue;
+    // Only a resized window moves it: the canvas height it was last fitted to.
+    float _fittedHeight;
 
     /// <summary>Takes a button anchored at the canvas's left middle into the column, where it was placed.</summary>
     public void Join(Button button)
     {
-        if (button.Transform is RectTransform rt) _buttons.Add((rt, rt.AnchoredPosition));
+        if (button.Transform is not RectTransform rt) return;
+        _buttons.Add((rt, rt.AnchoredPosition));
+        _low = MathF.Min(_low, rt.AnchoredPosition.Y - rt.SizeDelta.Y / 2);
+        _high = MathF.Max(_high, rt.AnchoredPosition.Y + rt.SizeDelta.Y / 2);
+        _fittedHeight = 0;
     }
 
-    protected override void OnEnable() => Fit();
+    protected override void OnEnable()
+    {
+        _fittedHeight = 0;
+        Fit();
+    }
 
     protected override void LateUpdate() => Fit();
 
@@ -32,13 +44,9 @@ public sealed class WayColumn : Behaviour
     {
         if (Transform is not RectTransform canvas || _buttons.Count == 0) return;
         float h = canvas.Rect.Height;
-        if (h <= 0) return;
-        float low = float.MaxValue, high = float.MinValue;
-        foreach (var (rt, at) in _buttons)
-        {
-            low = MathF.Min(low, at.Y - rt.SizeDelta.Y / 2);
-            high = MathF.Max(high, at.Y + rt.SizeDelta.Y / 2);
-        }
+        if (h <= 0 || h == _fittedHeight) return;
+        _fittedHeight = h;
+        float low = _low, high = _high;
         float laidOutMiddle = (low + high) / 2;
         var (scale, middle) = BandFit.Place(h, Top, Bottom, h / 2 + laidOutMiddle, high - low);
         float left = float.MinValue;
